@@ -1,0 +1,42 @@
+using System.Text.RegularExpressions;
+
+namespace Platform.Diagnostics;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>Receives every log line; the console and the log file are sinks.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>
+/// The engine log. Messages may carry rich-text colour tags such as "&lt;color=teal&gt;...&lt;/color&gt;";
+/// each sink decides whether to colour or strip them.
+/// </summary>
+public static partial class Log
+{
+    private static readonly List<ILogSink> Sinks = new();
+    private static readonly object Gate = new();
+
+    public static void AddSink(ILogSink sink) { lock (Gate) Sinks.Add(sink); }
+    public static void RemoveSink(ILogSink sink) { lock (Gate) Sinks.Remove(sink); }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        lock (Gate)
+        {
+            foreach (var sink in Sinks) sink.Write(level, message);
+        }
+    }
+
+    /// <summary>The message without its colour tags, as written to files.</summary>
+    public static string StripColorTags(string message) => ColorTag().Replace(message, "");
+
+    [GeneratedRegex("</?color(=[^>]*)?>")]
+    private static partial Regex ColorTag();
+}

@@ -1,0 +1,13 @@
+namespace Platform.Preferences;
+
+/// <summary>The key-value preference store: integers and strings by key.</summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    /// <summary>Commits every pending change atomically.</summary>
+    void Flush();
+}
