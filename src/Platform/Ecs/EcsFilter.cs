@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Platform.Ecs;
 
@@ -123,7 +124,7 @@ public sealed class EcsFilter
         public readonly int Current
         {
             [MethodImpl(MethodImplOptions.AggressiveInlining)]
-            get => _entities[_index];
+            get => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_entities), _index); // MoveNext keeps it in range
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]

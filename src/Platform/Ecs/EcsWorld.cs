@@ -28,6 +28,7 @@ public sealed class EcsWorld
 
     public bool IsAlive { get; private set; } = true;
     public int AliveEntityCount => _aliveCount;
+    internal int EntityCapacity => _gens.Length;
 
     public int NewEntity()
     {
@@ -72,7 +73,7 @@ public sealed class EcsWorld
         var id = ComponentType<T>.Id;
         if (id < _poolsById.Length && _poolsById[id] is EcsPool<T> existing) return existing;
         if (id >= _poolsById.Length) Array.Resize(ref _poolsById, Math.Max(id + 1, _poolsById.Length * 2));
-        var pool = new EcsPool<T>(this, _pools.Count, _gens.Length);
+        var pool = new EcsPool<T>(this, _pools.Count);
         _poolsById[id] = pool;
         _pools.Add(pool);
         return pool;
@@ -158,7 +159,6 @@ public sealed class EcsWorld
         Array.Resize(ref _gens, capacity);
         Array.Resize(ref _componentCounts, capacity);
         Array.Resize(ref _alive, capacity);
-        foreach (var pool in _pools) pool.ResizeEntities(capacity);
         foreach (var filter in _allFilters) filter.ResizeEntities(capacity);
     }
 

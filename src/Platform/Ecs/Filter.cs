@@ -15,7 +15,11 @@ public abstract class FilterField : IWorldBound
     public int Count => Value.Count;
     public EcsFilter.Enumerator GetEnumerator() => Value.GetEnumerator();
 
-    void IWorldBound.Bind(EcsWorld world) => _filter = world.GetFilter(Include, Exclude);
+    object IWorldBound.Bind(EcsWorld world)
+    {
+        _filter = world.GetFilter(Include, Exclude);
+        return this;
+    }
     protected abstract Type[] Include { get; }
     protected abstract Type[] Exclude { get; }
 }

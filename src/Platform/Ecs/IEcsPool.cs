@@ -15,5 +15,4 @@ internal interface IEcsPoolInternal : IEcsPool
 {
     List<EcsFilter> IncludedBy { get; }
     List<EcsFilter> ExcludedBy { get; }
-    void ResizeEntities(int capacity);
 }

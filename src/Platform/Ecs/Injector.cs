@@ -15,13 +15,8 @@ internal static class Injector
             if (field.FieldType == typeof(EcsWorld)) field.SetValue(system, world);
             else if (typeof(IWorldBound).IsAssignableFrom(field.FieldType))
             {
-                var bound = (IWorldBound?)field.GetValue(system);
-                if (bound is null)
-                {
-                    bound = (IWorldBound)Activator.CreateInstance(field.FieldType)!;
-                    field.SetValue(system, bound);
-                }
-                bound.Bind(world);
+                var declared = (IWorldBound?)field.GetValue(system) ?? (IWorldBound)Activator.CreateInstance(field.FieldType)!;
+                field.SetValue(system, declared.Bind(world));
             }
             else if (injections.TryGetValue(field.FieldType, out var value)) field.SetValue(system, value);
         }

@@ -5,20 +5,23 @@ namespace Platform.Ecs;
 /// <summary>Marks the system fields that the system group binds to the world.</summary>
 public interface IWorldBound
 {
-    void Bind(EcsWorld world);
+    /// <summary>The field's value bound to <paramref name="world"/> (a new value for struct fields).</summary>
+    object Bind(EcsWorld world);
 }
 
 /// <summary>
-/// A component pool declared as a system field (<c>private readonly Pool&lt;A&gt; _a = new();</c>),
-/// bound to the world when the system is initialised.
+/// A component pool declared as a system field (<c>private readonly Pool&lt;A&gt; _a;</c>), bound to
+/// the world when the system is initialised. A struct, so reaching the pool costs no extra hop.
 /// </summary>
-public sealed class Pool<T> : IWorldBound where T : struct
+public readonly struct Pool<T> : IWorldBound where T : struct
 {
-    private EcsPool<T>? _pool;
+    private readonly EcsPool<T>? _pool;
+
+    private Pool(EcsPool<T> pool) => _pool = pool;
 
     public EcsPool<T> Value => _pool ?? throw new InvalidOperationException($"Pool<{typeof(T).Name}> is used before its system was initialised.");
 
-    void IWorldBound.Bind(EcsWorld world) => _pool = world.GetPool<T>();
+    object IWorldBound.Bind(EcsWorld world) => new Pool<T>(world.GetPool<T>());
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref T Get(int entity) => ref _pool!.Get(entity);
