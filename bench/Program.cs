@@ -2,9 +2,15 @@ namespace Brimvale.Bench;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => args.FirstOrDefault() switch
     {
-        Console.Error.WriteLine("usage: bench <ecs>");
+        "ecs" => EcsBenchmark.Run(),
+        _ => Usage(),
+    };
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs>");
         return 2;
     }
 }

@@ -35,6 +35,15 @@ public abstract class SceneComponent
 
     internal void Attach(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>A field-by-field copy, not yet attached and not yet created.</summary>
+    internal SceneComponent CreateCopy()
+    {
+        var copy = (SceneComponent)MemberwiseClone();
+        copy.SceneObject = null!;
+        copy.Created = copy.Started = copy.Destroyed = false;
+        return copy;
+    }
+
     /// <summary>Called once, when the object first becomes live (after its authored fields are set).</summary>
     protected internal virtual void OnCreated() { }
 

@@ -1,0 +1,10 @@
+using Platform.Ecs;
+using Platform.Scenes;
+
+namespace Lanterfold.Frame.Binding;
+
+/// <summary>Added to a bound object: the entity it belongs to. Check that the handle is alive before use.</summary>
+public sealed class EntityRef : SceneComponent
+{
+    public EcsEntity Entity;
+}

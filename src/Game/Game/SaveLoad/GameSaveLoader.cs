@@ -1,0 +1,190 @@
+using Modules.ArcadeIdleMechanic.SaveLoad;
+using Platform.Diagnostics;
+using Platform.Preferences;
+
+namespace Brimvale.SaveLoad;
+
+/// <summary>
+/// The saved state of the restroom: wear counters of every building and the tutorial's progress.
+/// Loaded once per process. The tables start empty and usable, so buildings and the tutorial can
+/// record into them when saving is switched off and nothing is ever loaded.
+/// </summary>
+public static class GameSaveLoader
+{
+    public const int MaxNumberOfBuildingsInGame = 256;
+    public const int MaxTutorialStages = 16;
+
+    private static readonly Dictionary<string, int> _countersUntilRepairDictionary = new();
+    private static readonly Dictionary<string, int> _countersUntilGettingDirtyDictionary = new();
+    private static readonly List<int> _countersUntilRepairToSave = new();
+    private static readonly List<int> _countersUntilGettingDirtyToSave = new();
+    private static readonly List<int> _currentTutorialStageQueue = new();
+
+    /// <summary>Building ids in order of first report; an empty string marks a free slot.</summary>
+    private static string[] _buildingIds = Sized([], "", MaxNumberOfBuildingsInGame);
+
+    /// <summary>The tutorial queue as saved: stages in order, -1 in unused entries.</summary>
+    private static int[] _tutorialArray = Sized([], -1, MaxTutorialStages);
+
+    public static bool IsLoaded { get; private set; }
+
+    public static bool ToiletPaperGatheringTutorialCompleted { get; set; }
+    public static bool ToiletPaperStoringTutorialCompleted { get; set; }
+    public static bool SoapGatheringTutorialCompleted { get; set; }
+    public static bool SoapStoringTutorialCompleted { get; set; }
+    public static bool MoneyGatheringTutorialCompleted { get; set; }
+    public static bool GarbageDumpingTutorialCompleted { get; set; }
+    public static bool UpgradeTutorialCompleted { get; set; }
+
+    /// <summary>Reads the saved state; does nothing when already loaded.</summary>
+    public static void Load()
+    {
+        if (IsLoaded) return;
+
+        // A damaged array reads as empty; the tables still need all their slots.
+        _buildingIds = Sized(
+            PreferenceArrays.GetStringArray(SavePaths.BuildingDurabilityIndices(), "", MaxNumberOfBuildingsInGame),
+            "", MaxNumberOfBuildingsInGame);
+        int known = Array.IndexOf(_buildingIds, "");
+        if (known < 0) known = MaxNumberOfBuildingsInGame;
+        ReadCounters(SavePaths.BuildingCountersUntilRepair(), known, _countersUntilRepairDictionary);
+        ReadCounters(SavePaths.BuildingCountersUntilGettingDirty(), known, _countersUntilGettingDirtyDictionary);
+
+        _tutorialArray = Sized(
+            PreferenceArrays.GetIntArray(SavePaths.CurrentTutorialStage(), -1, MaxTutorialStages),
+            -1, MaxTutorialStages);
+        _currentTutorialStageQueue.Clear();
+        foreach (int stage in _tutorialArray)
+        {
+            if (stage != -1) _currentTutorialStageQueue.Add(stage);
+        }
+
+        ToiletPaperGatheringTutorialCompleted = ReadFlag(SavePaths.ToiletPaperGatheringTutorialCompleted());
+        ToiletPaperStoringTutorialCompleted = ReadFlag(SavePaths.ToiletPaperStoringTutorialCompleted());
+        SoapGatheringTutorialCompleted = ReadFlag(SavePaths.SoapGatheringTutorialCompleted());
+        SoapStoringTutorialCompleted = ReadFlag(SavePaths.SoapStoringTutorialCompleted());
+        MoneyGatheringTutorialCompleted = ReadFlag(SavePaths.MoneyGatheringTutorialCompleted());
+        GarbageDumpingTutorialCompleted = ReadFlag(SavePaths.GarbageDumpingTutorialCompleted());
+        UpgradeTutorialCompleted = ReadFlag(SavePaths.UpgradeTutorialCompleted());
+        IsLoaded = true;
+    }
+
+    public static void Save()
+    {
+        if (!IsLoaded)
+        {
+            // Writing now would replace the saved restroom with an empty one.
+            Log.Warning("Restroom save skipped: the saved state has not been loaded.");
+            return;
+        }
+
+        foreach (string buildingId in _buildingIds)
+        {
+            if (buildingId.Length == 0) break;
+            _countersUntilRepairToSave.Add(_countersUntilRepairDictionary.GetValueOrDefault(buildingId, -1));
+            _countersUntilGettingDirtyToSave.Add(_countersUntilGettingDirtyDictionary.GetValueOrDefault(buildingId, -1));
+        }
+        // The counters are stored by position in the id array, so they are only written together with it.
+        if (PreferenceArrays.SetStringArray(SavePaths.BuildingDurabilityIndices(), _buildingIds))
+        {
+            PreferenceArrays.SetIntArray(SavePaths.BuildingCountersUntilRepair(), _countersUntilRepairToSave);
+            PreferenceArrays.SetIntArray(SavePaths.BuildingCountersUntilGettingDirty(), _countersUntilGettingDirtyToSave);
+        }
+        _countersUntilRepairToSave.Clear();
+        _countersUntilGettingDirtyToSave.Clear();
+
+        PreferenceArrays.SetIntArray(SavePaths.CurrentTutorialStage(), _tutorialArray);
+        WriteFlag(SavePaths.ToiletPaperGatheringTutorialCompleted(), ToiletPaperGatheringTutorialCompleted);
+        WriteFlag(SavePaths.ToiletPaperStoringTutorialCompleted(), ToiletPaperStoringTutorialCompleted);
+        WriteFlag(SavePaths.SoapGatheringTutorialCompleted(), SoapGatheringTutorialCompleted);
+        WriteFlag(SavePaths.SoapStoringTutorialCompleted(), SoapStoringTutorialCompleted);
+        WriteFlag(SavePaths.MoneyGatheringTutorialCompleted(), MoneyGatheringTutorialCompleted);
+        WriteFlag(SavePaths.GarbageDumpingTutorialCompleted(), GarbageDumpingTutorialCompleted);
+        WriteFlag(SavePaths.UpgradeTutorialCompleted(), UpgradeTutorialCompleted);
+    }
+
+    /// <summary>Remaining uses until the building needs repair; -1 when none is recorded.</summary>
+    public static int GetRemainingBuildingUsesUntilRepair(string buildingId) =>
+        _countersUntilRepairDictionary.GetValueOrDefault(buildingId, -1);
+
+    /// <summary>Remaining uses until the building gets dirty; -1 when none is recorded.</summary>
+    public static int GetRemainingBuildingUsesUntilGettingDirty(string buildingId) =>
+        _countersUntilGettingDirtyDictionary.GetValueOrDefault(buildingId, -1);
+
+    /// <summary>Records the counter unless it is -1; either way the building gets a save slot.</summary>
+    public static void SetRemainingBuildingUsesUntilRepair(string buildingId, int value) =>
+        Record(_countersUntilRepairDictionary, buildingId, value);
+
+    /// <summary>Records the counter unless it is -1; either way the building gets a save slot.</summary>
+    public static void SetRemainingBuildingUsesUntilGettingDirty(string buildingId, int value) =>
+        Record(_countersUntilGettingDirtyDictionary, buildingId, value);
+
+    /// <summary>The tutorial's stage queue itself; the tutorial keeps and edits it.</summary>
+    public static List<int> GetTutorialQueue() => _currentTutorialStageQueue;
+
+    /// <summary>Keeps the first 16 stages of the queue for saving.</summary>
+    public static void SetTutorialQueue(IReadOnlyList<int> queue)
+    {
+        for (int i = 0; i < MaxTutorialStages; i++)
+            _tutorialArray[i] = i < queue.Count ? queue[i] : -1;
+    }
+
+    /// <summary>Forgets everything loaded and recorded, as in a new process.</summary>
+    internal static void ResetForTests()
+    {
+        _countersUntilRepairDictionary.Clear();
+        _countersUntilGettingDirtyDictionary.Clear();
+        _buildingIds = Sized([], "", MaxNumberOfBuildingsInGame);
+        _tutorialArray = Sized([], -1, MaxTutorialStages);
+        _currentTutorialStageQueue.Clear();
+        ToiletPaperGatheringTutorialCompleted = false;
+        ToiletPaperStoringTutorialCompleted = false;
+        SoapGatheringTutorialCompleted = false;
+        SoapStoringTutorialCompleted = false;
+        MoneyGatheringTutorialCompleted = false;
+        GarbageDumpingTutorialCompleted = false;
+        UpgradeTutorialCompleted = false;
+        IsLoaded = false;
+    }
+
+    private static void Record(Dictionary<string, int> counters, string buildingId, int value)
+    {
+        if (value != -1) counters[buildingId] = value;
+        MakeKnown(buildingId);
+    }
+
+    /// <summary>Gives the building the first free slot unless it has one; past 256 buildings it gets none.</summary>
+    private static void MakeKnown(string buildingId)
+    {
+        for (int i = 0; i < _buildingIds.Length; i++)
+        {
+            if (_buildingIds[i] == buildingId) return;
+            if (_buildingIds[i].Length == 0)
+            {
+                _buildingIds[i] = buildingId;
+                return;
+            }
+        }
+    }
+
+    /// <summary>Reads the counters of the first <paramref name="known"/> building ids.</summary>
+    private static void ReadCounters(string key, int known, Dictionary<string, int> counters)
+    {
+        int[] saved = PreferenceArrays.GetIntArray(key, -1, known);
+        for (int i = 0; i < Math.Min(saved.Length, known); i++)
+            counters[_buildingIds[i]] = saved[i];
+    }
+
+    private static bool ReadFlag(string key) => Prefs.GetInt(key, 0) == 1;
+
+    private static void WriteFlag(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
+
+    /// <summary>The values cut or padded with <paramref name="fill"/> to exactly <paramref name="size"/> entries.</summary>
+    private static T[] Sized<T>(T[] values, T fill, int size)
+    {
+        var sized = new T[size];
+        Array.Fill(sized, fill);
+        Array.Copy(values, sized, Math.Min(values.Length, size));
+        return sized;
+    }
+}

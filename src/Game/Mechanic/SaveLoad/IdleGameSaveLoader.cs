@@ -1,0 +1,163 @@
+using System.Text.Json;
+using Modules.ArcadeIdleMechanic.Upgrades;
+using Modules.ArcadeIdleMechanic.Zones;
+using Platform.Diagnostics;
+using Platform.Preferences;
+
+namespace Modules.ArcadeIdleMechanic.SaveLoad;
+
+/// <summary>
+/// The saved state of the idle mechanic: the first-launch flag, what is left to pay on every unlock
+/// pad, the upgrade levels, the generated inventory numbers and the inventory contents. Loaded once
+/// per process and kept for its whole life; <see cref="Save"/> rewrites all five keys.
+/// </summary>
+public static class IdleGameSaveLoader
+{
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, RespectNullableAnnotations = true };
+
+    private static int[] _unlockablesRemainingCosts = [];
+    private static int[] _currentUpgradeLevels = [];
+    private static OccupiedIdsList _maxOccupiedInventoryId = new();
+    private static SavedInventory _inventory = new();
+
+    /// <summary>True until the first-launch money has been given.</summary>
+    public static bool IsFirstLaunch { get; set; }
+
+    public static bool IsLoaded { get; private set; }
+
+    /// <summary>
+    /// Reads the saved state; does nothing when already loaded. Never writes: a damaged value stays
+    /// in the store until the next save replaces it.
+    /// </summary>
+    public static void Load(UnlockablesConfig unlockablesConfig, UpgradesConfig upgradesConfig)
+    {
+        if (IsLoaded) return;
+
+        IsFirstLaunch = Prefs.GetInt(SavePaths.FirstLaunchKey(), 1) == 1;
+        _unlockablesRemainingCosts = ReadArray(
+            SavePaths.UnlockablesRemainingCostsKey(), -1, unlockablesConfig.unlockableParameters.Count);
+        _currentUpgradeLevels = ReadArray(SavePaths.CurrentUpgradeLevelsKey(), 0, upgradesConfig.upgrades.Length);
+        _maxOccupiedInventoryId = ReadRecords<OccupiedIdsList>(
+            SavePaths.OccupiedInventoryIdsKey(), "generated inventory ids", list => list.items.TrueForAll(r => r is not null));
+        _inventory = ReadRecords<SavedInventory>(
+            SavePaths.InventoriesKey(), "inventory contents", list => list.items.TrueForAll(r => r is not null));
+        IsLoaded = true;
+    }
+
+    public static void Save()
+    {
+        if (!IsLoaded)
+        {
+            // Writing now would replace the saved business with an empty one.
+            Log.Warning("Idle game save skipped: the saved state has not been loaded.");
+            return;
+        }
+
+        Prefs.SetInt(SavePaths.FirstLaunchKey(), IsFirstLaunch ? 1 : 0);
+        PreferenceArrays.SetIntArray(SavePaths.UnlockablesRemainingCostsKey(), _unlockablesRemainingCosts);
+        PreferenceArrays.SetIntArray(SavePaths.CurrentUpgradeLevelsKey(), _currentUpgradeLevels);
+        Prefs.SetString(SavePaths.OccupiedInventoryIdsKey(), JsonSerializer.Serialize(_maxOccupiedInventoryId, Json));
+        Prefs.SetString(SavePaths.InventoriesKey(), JsonSerializer.Serialize(_inventory, Json));
+    }
+
+    /// <summary>What is left to pay on an unlockable; -1 when nothing has been paid yet.</summary>
+    public static int GetRemainingCost(int unlockableId) =>
+        unlockableId < _unlockablesRemainingCosts.Length ? _unlockablesRemainingCosts[unlockableId] : -1;
+
+    public static void SetRemainingCost(int unlockableId, int cost) => _unlockablesRemainingCosts[unlockableId] = cost;
+
+    /// <summary>The level of every upgrade by id: the saved array itself, not a copy.</summary>
+    public static int[] GetCurrentUpgradeLevels() => _currentUpgradeLevels;
+
+    public static void SetUpgradeLevel(int upgradeId, int level) => _currentUpgradeLevels[upgradeId] = level;
+
+    /// <summary>The next unused inventory number of an id prefix.</summary>
+    public static int GetFreeInventoryIdByPrefix(string prefix)
+    {
+        string key = SavePaths.InventoryIdKey(prefix);
+        var record = _maxOccupiedInventoryId.items.Find(r => r.inventoryIdKey == key);
+        return record is null ? 0 : record.maxOccupiedId + 1;
+    }
+
+    public static void OccupyInventoryIdByPrefix(string prefix, int id)
+    {
+        string key = SavePaths.InventoryIdKey(prefix);
+        var record = _maxOccupiedInventoryId.items.Find(r => r.inventoryIdKey == key);
+        if (record is null)
+        {
+            record = new MaxOccupiedId { inventoryIdKey = key };
+            _maxOccupiedInventoryId.items.Add(record);
+        }
+        record.maxOccupiedId = id;
+    }
+
+    /// <summary>The saved lists of an inventory; false with three new empty lists when it has none.</summary>
+    public static bool GetInventory(string inventoryId, out List<int> order, out List<int> counters, out List<int> overflow)
+    {
+        var record = _inventory.items.Find(r => r.inventoryId == inventoryId);
+        order = record?.resourcePileStorageOrder ?? new List<int>();
+        counters = record?.resourcePileStorageCounters ?? new List<int>();
+        overflow = record?.resourceOverflowCounters ?? new List<int>();
+        return record is not null;
+    }
+
+    public static void SetInventory(string inventoryId, List<int> order, List<int> counters, List<int> overflow)
+    {
+        var record = _inventory.items.Find(r => r.inventoryId == inventoryId);
+        if (record is null)
+        {
+            record = new InventoryItem { inventoryId = inventoryId };
+            _inventory.items.Add(record);
+        }
+        record.resourcePileStorageOrder = order;
+        record.resourcePileStorageCounters = counters;
+        record.resourceOverflowCounters = overflow;
+    }
+
+    /// <summary>Forgets everything loaded, as in a new process.</summary>
+    internal static void ResetForTests()
+    {
+        _unlockablesRemainingCosts = [];
+        _currentUpgradeLevels = [];
+        _maxOccupiedInventoryId = new OccupiedIdsList();
+        _inventory = new SavedInventory();
+        IsFirstLaunch = false;
+        IsLoaded = false;
+    }
+
+    /// <summary>
+    /// The saved array, grown with <paramref name="fill"/> to the configured length so that
+    /// unlockables and upgrades added since the save can be stored too.
+    /// </summary>
+    private static int[] ReadArray(string key, int fill, int configuredLength)
+    {
+        int[] saved = PreferenceArrays.GetIntArray(key, fill, configuredLength);
+        if (saved.Length >= configuredLength) return saved;
+
+        int[] grown = new int[configuredLength];
+        saved.CopyTo(grown, 0);
+        Array.Fill(grown, fill, saved.Length, configuredLength - saved.Length);
+        return grown;
+    }
+
+    /// <summary>The record list under a key; a new empty one when the key is absent or its text is unusable.</summary>
+    private static T ReadRecords<T>(string key, string what, Predicate<T> isWhole) where T : class, new()
+    {
+        string text = Prefs.GetString(key);
+        if (text.Length == 0) return new T();
+
+        string reason;
+        try
+        {
+            var records = JsonSerializer.Deserialize<T>(text, Json);
+            if (records is not null && isWhole(records)) return records;
+            reason = "it holds no record list or a missing record";
+        }
+        catch (JsonException e)
+        {
+            reason = e.Message;
+        }
+        Log.Warning($"Saved {what} under {key} cannot be read ({reason}); starting without them. The stored text stays until the next save.");
+        return new T();
+    }
+}

@@ -1,0 +1,149 @@
+using System.Buffers.Binary;
+using System.Text;
+using Platform.Diagnostics;
+using Platform.Preferences;
+
+namespace Modules.ArcadeIdleMechanic.SaveLoad;
+
+/// <summary>
+/// Packs integer and string arrays into single preference strings.
+/// Integers: Base64 of a marker byte 1 and each value as 4 little-endian bytes.
+/// Strings: Base64 of a marker byte 3 and one length byte per string, then "|", then the strings
+/// back to back. A damaged value is logged and reads as an empty array.
+/// </summary>
+public static class PreferenceArrays
+{
+    private const byte IntArrayMarker = 1;
+    private const byte StringArrayMarker = 3;
+    private const int MaxStringLength = 255;
+    private const char StringsSeparator = '|';
+
+    public static bool SetIntArray(string key, IReadOnlyList<int> ints)
+    {
+        var block = new byte[1 + 4 * ints.Count];
+        block[0] = IntArrayMarker;
+        for (int i = 0; i < ints.Count; i++)
+            BinaryPrimitives.WriteInt32LittleEndian(block.AsSpan(1 + 4 * i), ints[i]);
+        return Store(key, Convert.ToBase64String(block));
+    }
+
+    public static int[] GetIntArray(string key)
+    {
+        if (!Prefs.HasKey(key)) return [];
+        if (!TryDecode(Prefs.GetString(key), out var block) || (block.Length - 1) % 4 != 0)
+        {
+            Log.Error("Corrupt preference file for " + key);
+            return [];
+        }
+        if (block[0] != IntArrayMarker)
+        {
+            Log.Error(key + " is not a " + "Int32" + " array");
+            return [];
+        }
+
+        var ints = new int[(block.Length - 1) / 4];
+        for (int i = 0; i < ints.Length; i++)
+            ints[i] = BinaryPrimitives.ReadInt32LittleEndian(block.AsSpan(1 + 4 * i));
+        return ints;
+    }
+
+    /// <summary>The stored array, whatever its length; defaultSize copies of defaultValue when the key is absent.</summary>
+    public static int[] GetIntArray(string key, int defaultValue, int defaultSize) =>
+        Prefs.HasKey(key) ? GetIntArray(key) : Filled(defaultValue, defaultSize);
+
+    /// <summary>Writes nothing and returns false when an entry is missing or longer than 255 characters.</summary>
+    public static bool SetStringArray(string key, IReadOnlyList<string?> strings)
+    {
+        var lengths = new byte[1 + strings.Count];
+        lengths[0] = StringArrayMarker;
+        var text = new StringBuilder();
+        for (int i = 0; i < strings.Count; i++)
+        {
+            string? entry = strings[i];
+            if (entry is null)
+            {
+                Log.Error("Can't save null entries in the string array when setting " + key);
+                return false;
+            }
+            if (entry.Length > MaxStringLength)
+            {
+                Log.Error("Strings cannot be longer than 255 characters when setting " + key);
+                return false;
+            }
+            lengths[1 + i] = (byte)entry.Length;
+            text.Append(entry);
+        }
+        return Store(key, Convert.ToBase64String(lengths) + StringsSeparator + text);
+    }
+
+    public static string[] GetStringArray(string key)
+    {
+        if (!Prefs.HasKey(key)) return [];
+        string stored = Prefs.GetString(key);
+        int separator = stored.IndexOf(StringsSeparator);
+        if (separator <= 3 || !TryDecode(stored[..separator], out var lengths))
+        {
+            Log.Error("Corrupt preference file for " + key);
+            return [];
+        }
+        if (lengths[0] != StringArrayMarker)
+        {
+            Log.Error(key + " is not a string array");
+            return [];
+        }
+
+        var strings = new string[lengths.Length - 1];
+        int start = separator + 1;
+        for (int i = 0; i < strings.Length; i++)
+        {
+            int length = lengths[1 + i];
+            if (start + length > stored.Length)
+            {
+                Log.Error("Corrupt preference file for " + key);
+                return [];
+            }
+            strings[i] = stored.Substring(start, length);
+            start += length;
+        }
+        return strings;
+    }
+
+    /// <summary>The stored array, whatever its length; defaultSize copies of defaultValue when the key is absent.</summary>
+    public static string[] GetStringArray(string key, string defaultValue, int defaultSize) =>
+        Prefs.HasKey(key) ? GetStringArray(key) : Filled(defaultValue, defaultSize);
+
+    private static bool Store(string key, string value)
+    {
+        try
+        {
+            Prefs.SetString(key, value);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Could not store {key}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Decodes Base64 text into a block that has at least its marker byte.</summary>
+    private static bool TryDecode(string base64, out byte[] block)
+    {
+        try
+        {
+            block = Convert.FromBase64String(base64);
+        }
+        catch (FormatException)
+        {
+            block = [];
+        }
+        return block.Length > 0;
+    }
+
+    private static T[] Filled<T>(T value, int size)
+    {
+        var array = new T[size];
+        Array.Fill(array, value);
+        return array;
+    }
+}

@@ -1,0 +1,232 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Platform.Diagnostics;
+
+namespace Platform.Preferences;
+
+/// <summary>
+/// Preferences kept in one SQLite file with a write-ahead journal. Every value is read into memory
+/// when the store opens and reads are served from there; changes stay pending until
+/// <see cref="Flush"/> writes them all in one transaction, so a crash keeps either none or all of a
+/// flush. <see cref="Dispose"/> flushes and closes.
+/// A key holds one value: the last Set decides whether it is an integer or a string, and reading it
+/// as the other type gives the caller's default.
+/// </summary>
+public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    private const long SchemaVersion = 1;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+    private static readonly string[] FileSuffixes = ["", "-wal", "-shm"];
+
+    private readonly PreferenceValues _values;
+    private readonly HashSet<string> _pending = new();
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _upsertKey;
+    private readonly SqliteParameter _upsertValue;
+    private bool _disposed;
+
+    /// <summary>
+    /// Opens the store in the file at <paramref name="databasePath"/>, creating the file and its folder
+    /// when missing. A file that is not a preference database of ours (not SQLite, corrupt, another
+    /// schema) is moved aside with a warning and the store starts empty. Other failures, such as a
+    /// file locked by a second copy of the game, are thrown: the file may be fine.
+    /// </summary>
+    public static SqlitePreferenceStore Open(string databasePath)
+    {
+        string path = Path.GetFullPath(databasePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        try
+        {
+            return new SqlitePreferenceStore(path);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            string movedTo = MoveAside(path);
+            Log.Warning($"Preferences: {path} cannot be read ({e.Message}); moved it to {movedTo} and starting with empty preferences.");
+            return new SqlitePreferenceStore(path);
+        }
+    }
+
+    private SqlitePreferenceStore(string path)
+    {
+        CheckHeader(path);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            // A pooled handle would outlive Dispose and keep the file open after it is moved aside.
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            // Checked before switching the journal, which would rewrite the header of a foreign file.
+            PrepareSchema(connection);
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            _values = ReadAll(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        _connection = connection;
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText =
+            "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        // No declared type: the value binds as an integer or a text, whichever it is.
+        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
+
+    public void SetInt(string key, int value)
+    {
+        if (_values.Set(key, value)) _pending.Add(key);
+    }
+
+    public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
+
+    public void SetString(string key, string value)
+    {
+        if (_values.Set(key, value)) _pending.Add(key);
+    }
+
+    public bool HasKey(string key) => _values.Contains(key);
+
+    /// <summary>
+    /// Writes every pending change in one transaction. When the write fails nothing of it reaches
+    /// the file, the changes stay pending for the next flush and the error is thrown.
+    /// </summary>
+    public void Flush()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_pending.Count == 0) return;
+
+        using (var transaction = _connection.BeginTransaction())
+        {
+            _upsert.Transaction = transaction;
+            foreach (string key in _pending)
+            {
+                _upsertKey.Value = key;
+                _upsertValue.Value = _values.StoredValue(key);
+                _upsert.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+        _pending.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        try
+        {
+            Flush();
+        }
+        finally
+        {
+            _disposed = true;
+            _upsert.Dispose();
+            _connection.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Refuses a file that is not SQLite before SQLite opens it: SQLite would delete or replay the
+    /// journal files beside it, which are moved aside with it instead.
+    /// </summary>
+    private static void CheckHeader(string path)
+    {
+        if (!File.Exists(path)) return;
+        using var file = File.OpenRead(path);
+        if (file.Length == 0) return;
+        Span<byte> header = stackalloc byte[SqliteHeader.Length];
+        if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.SequenceEqual(SqliteHeader))
+            throw new InvalidDataException("not a SQLite database");
+    }
+
+    private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
+
+    /// <summary>Creates the table in a new file, or checks that an existing file holds our table.</summary>
+    private static void PrepareSchema(SqliteConnection connection)
+    {
+        string check = (string)Scalar(connection, "PRAGMA quick_check")!;
+        if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
+
+        long version = (long)Scalar(connection, "PRAGMA user_version")!;
+        long objects = (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema")!;
+        if (version == 0 && objects == 0)
+        {
+            using var transaction = connection.BeginTransaction();
+            Execute(connection,
+                $"CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, value NOT NULL) WITHOUT ROWID; PRAGMA user_version = {SchemaVersion}",
+                transaction);
+            transaction.Commit();
+            return;
+        }
+
+        var columns = Scalar(connection, "SELECT group_concat(name, ',') FROM pragma_table_info('prefs')") as string;
+        if (version != SchemaVersion || columns != "key,value")
+            throw new InvalidDataException($"unknown schema: version {version}, prefs columns '{columns}'");
+    }
+
+    private static PreferenceValues ReadAll(SqliteConnection connection)
+    {
+        var values = new PreferenceValues();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, typeof(value), value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            string type = reader.GetString(1);
+            if (type == "text")
+            {
+                values.Set(key, reader.GetString(2));
+            }
+            else if (type == "integer" && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue)
+            {
+                values.Set(key, reader.GetInt32(2));
+            }
+            else
+            {
+                throw new InvalidDataException($"'{key}' holds a value that is neither a 32-bit integer nor a text ({type})");
+            }
+        }
+        return values;
+    }
+
+    private static bool IsDamage(Exception e) =>
+        e is InvalidDataException or SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+
+    /// <summary>Renames the file and its journal files to "name.broken-timestamp"; returns the new name.</summary>
+    private static string MoveAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        string target = $"{path}.broken-{stamp}";
+        foreach (string suffix in FileSuffixes)
+        {
+            if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
+        }
+        return target;
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,14 @@
+using Platform.Preferences;
+
+namespace Game.Tests.SaveLoad;
+
+/// <summary>A store whose every write fails, like a full disk.</summary>
+public sealed class FailingPreferenceStore : IPreferenceStore
+{
+    public int GetInt(string key, int defaultValue = 0) => defaultValue;
+    public void SetInt(string key, int value) => throw new IOException("disk full");
+    public string GetString(string key, string defaultValue = "") => defaultValue;
+    public void SetString(string key, string value) => throw new IOException("disk full");
+    public bool HasKey(string key) => false;
+    public void Flush() => throw new IOException("disk full");
+}

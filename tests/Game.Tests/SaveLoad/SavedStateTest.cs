@@ -1,0 +1,39 @@
+using Brimvale.SaveLoad;
+using Modules.ArcadeIdleMechanic.SaveLoad;
+using Platform.Diagnostics;
+using Platform.Preferences;
+using Platform.Tests.Preferences;
+
+namespace Game.Tests.SaveLoad;
+
+/// <summary>A fresh in-memory store and unloaded save loaders for every test, as in a new process.</summary>
+public abstract class SavedStateTest : IDisposable
+{
+    protected readonly InMemoryPreferenceStore Store = new();
+    private readonly LogRecorder _log = new();
+
+    protected SavedStateTest()
+    {
+        Prefs.Store = Store;
+        ForgetLoadedState();
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        ForgetLoadedState();
+    }
+
+    /// <summary>What a restart does to the static loaders: the store keeps its values.</summary>
+    protected static void ForgetLoadedState()
+    {
+        IdleGameSaveLoader.ResetForTests();
+        GameSaveLoader.ResetForTests();
+    }
+
+    protected void AssertLogged(LogLevel level, string message) =>
+        Assert.Contains((level, message), _log.Lines);
+
+    protected void AssertLoggedContaining(LogLevel level, string part) =>
+        Assert.Contains(_log.Lines, line => line.Level == level && line.Message.Contains(part));
+}
