@@ -88,7 +88,7 @@ public sealed class RenderList
         var centre = meshToWorld.Translation;
         var rise = Math.Clamp((centre.Y - height * 0.5f - GroundHeight) / ShadowFadeHeight, 0f, 1f);
         if (rise >= 1f || MathF.Max(width, depth) <= 0f) return null;
-        var radius = 0.7f * MathF.Max(width, depth) * (1f + 0.5f * rise);
+        var radius = 0.8f * MathF.Max(width, depth) * (1f + 0.5f * rise);
         return new BlobShadow(new Vector3(centre.X, GroundHeight, centre.Z), radius, ShadowOpacity * (1f - rise));
     }
 
