@@ -18,6 +18,8 @@ public sealed class RenderList
     /// <summary>Height above the ground at which a shadow has faded out.</summary>
     public const float ShadowFadeHeight = 4f;
 
+    private static readonly Comparison<MeshDraw> DrawOrder = CompareForBatching;
+
     private readonly List<MeshDraw> _draws = new();
     private readonly List<BlobShadow> _shadows = new();
 
@@ -36,7 +38,8 @@ public sealed class RenderList
         var loaded = scenes.LoadedScenes;
         for (var i = 0; i < loaded.Count; i++)
             if (loaded[i] != scenes.ActiveScene) GatherScene(loaded[i]);
-        _draws.Sort(DrawOrder.Instance);
+        // A cached comparison: sorting through an IComparer would allocate a delegate every frame.
+        CollectionsMarshal.AsSpan(_draws).Sort(DrawOrder);
     }
 
     private void GatherScene(Scene scene)
@@ -92,21 +95,16 @@ public sealed class RenderList
         return new BlobShadow(new Vector3(centre.X, GroundHeight, centre.Z), radius, ShadowOpacity * (1f - rise));
     }
 
-    private sealed class DrawOrder : IComparer<MeshDraw>
+    private static int CompareForBatching(MeshDraw a, MeshDraw b)
     {
-        public static readonly DrawOrder Instance = new();
-
-        public int Compare(MeshDraw a, MeshDraw b)
-        {
-            var c = ((int)a.Mesh.Shape).CompareTo((int)b.Mesh.Shape);
-            if (c == 0) c = a.Mesh.Size.X.CompareTo(b.Mesh.Size.X);
-            if (c == 0) c = a.Mesh.Size.Y.CompareTo(b.Mesh.Size.Y);
-            if (c == 0) c = a.Mesh.Size.Z.CompareTo(b.Mesh.Size.Z);
-            if (c == 0) c = a.Color.R.CompareTo(b.Color.R);
-            if (c == 0) c = a.Color.G.CompareTo(b.Color.G);
-            if (c == 0) c = a.Color.B.CompareTo(b.Color.B);
-            if (c == 0) c = a.Color.A.CompareTo(b.Color.A);
-            return c;
-        }
+        var c = ((int)a.Mesh.Shape).CompareTo((int)b.Mesh.Shape);
+        if (c == 0) c = a.Mesh.Size.X.CompareTo(b.Mesh.Size.X);
+        if (c == 0) c = a.Mesh.Size.Y.CompareTo(b.Mesh.Size.Y);
+        if (c == 0) c = a.Mesh.Size.Z.CompareTo(b.Mesh.Size.Z);
+        if (c == 0) c = a.Color.R.CompareTo(b.Color.R);
+        if (c == 0) c = a.Color.G.CompareTo(b.Color.G);
+        if (c == 0) c = a.Color.B.CompareTo(b.Color.B);
+        if (c == 0) c = a.Color.A.CompareTo(b.Color.A);
+        return c;
     }
 }

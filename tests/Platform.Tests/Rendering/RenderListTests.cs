@@ -168,4 +168,23 @@ public class RenderListTests
         var wide = RenderList.ShadowUnder(Matrix4x4.CreateScale(1, 1, 3) * Matrix4x4.CreateTranslation(0, 0.5f, 0), Vector3.One)!.Value;
         Assert.Equal(3 * small.Radius, wide.Radius, 1e-5f);
     }
+
+    [Fact]
+    public void Gathering_a_settled_scene_again_allocates_nothing()
+    {
+        var scene = _scenes.CreateScene("level");
+        AddComponent<Camera>(scene);
+        AddComponent<DirectionalLight>(scene);
+        for (var i = 0; i < 40; i++)
+        {
+            var mesh = AddMesh(scene, $"Box{i}", (MeshShape)(i % 6), i % 3 == 0 ? "#FF0000" : "#00FF00");
+            mesh.CastsBlobShadow = true;
+            AddMesh(scene, $"Child{i}", parent: mesh.SceneObject);
+        }
+        _list.Gather(_scenes); // the lists grow to the scene once
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10; frame++) _list.Gather(_scenes);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
