@@ -1,0 +1,11 @@
+namespace Platform.Assets;
+
+/// <summary>
+/// Base of configuration assets: shared, read-only data loaded from a JSON file whose "type"
+/// names the class. One instance per path and asset database.
+/// </summary>
+public abstract class ConfigAsset
+{
+    /// <summary>The asset path it was loaded from, such as "configs/resources".</summary>
+    public string Name { get; internal set; } = "";
+}
