@@ -20,6 +20,6 @@ internal readonly record struct Lighting(Vector3 Direction, Vector3 Color, Vecto
         return new Lighting(RaylibSpace.ToRaylib(direction), color, sky, sky * GroundShare);
     }
 
-    private static Vector3 ToLinear(Platform.Rendering.Color c) =>
+    private static Vector3 ToLinear(Platform.Color c) =>
         new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f));
 }

@@ -1,4 +1,5 @@
 using Brimvale.Desktop;
+using Platform.Assets;
 using Platform.Diagnostics;
 
 var options = CommandLine.Parse(args, out var error);
@@ -10,9 +11,13 @@ if (options is null)
 }
 
 Log.AddSink(new ConsoleLogSink());
-using (var session = GameSession.Open(options))
+try
 {
-    if (options.Headless) HeadlessLoop.Run(session.Host, options.Frames!.Value);
-    else DesktopWindow.Run(session.Host, options.Frames, options.ScreenshotPath);
+    DesktopGame.Run(options, GameAssets.HostOptions());
+    return 0;
 }
-return 0;
+catch (AssetException e)
+{
+    Log.Error($"The game's files are broken, so it cannot start: {e.Message}");
+    return 1;
+}

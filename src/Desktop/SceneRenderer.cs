@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Hosting;
 using Platform.Rendering;
 using Raylib_cs;
-using Color = Platform.Rendering.Color;
+using Color = Platform.Color;
 
 namespace Brimvale.Desktop;
 

@@ -23,7 +23,7 @@ internal sealed unsafe class ShaderMaterial : IDisposable
 
     public Material Material => _material;
 
-    public Platform.Rendering.Color Color
+    public Platform.Color Color
     {
         set
         {

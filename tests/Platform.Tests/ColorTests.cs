@@ -1,13 +1,9 @@
-using System.Text.Json;
-using Platform.Rendering;
-
-namespace Platform.Tests.Rendering;
+namespace Platform.Tests;
 
 public class ColorTests
 {
     [Theory]
     [InlineData("#FF8000", 255, 128, 0, 255)]
-    [InlineData("ff8000", 255, 128, 0, 255)]
     [InlineData("#00000080", 0, 0, 0, 128)]
     [InlineData("#f4F1eA", 0xF4, 0xF1, 0xEA, 255)]
     public void Hex_text_parses_to_its_bytes(string text, int r, int g, int b, int a)
@@ -24,6 +20,7 @@ public class ColorTests
     [InlineData("#+12345")]
     [InlineData("# 12345")]
     [InlineData("#1234567")]
+    [InlineData("ff8000")]
     [InlineData("red")]
     public void Anything_else_is_refused(string? text)
     {
@@ -34,19 +31,5 @@ public class ColorTests
     [Theory]
     [InlineData("#E9E5DC")]
     [InlineData("#1B243080")]
-    public void Hex_round_trips_through_json(string hex)
-    {
-        var json = JsonSerializer.Serialize(Color.Parse(hex));
-        Assert.Equal($"\"{hex}\"", json);
-        Assert.Equal(Color.Parse(hex), JsonSerializer.Deserialize<Color>(json));
-    }
-
-    [Theory]
-    [InlineData("\"blue\"")]
-    [InlineData("12")]
-    public void Json_that_is_no_colour_names_the_problem(string json)
-    {
-        var e = Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<Color>(json));
-        Assert.Contains("#RRGGBB", e.Message);
-    }
+    public void Hex_round_trips(string hex) => Assert.Equal(hex, Color.Parse(hex).ToHex());
 }
