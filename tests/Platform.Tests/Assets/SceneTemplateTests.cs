@@ -16,7 +16,9 @@ public class SceneTemplateTests
         var flush = seat.Transform.Find("Flush")!.SceneObject.GetComponent<Flush>()!;
 
         Assert.Same(toilet.Transform.Find("Door"), durability.Door);
-        Assert.Same(template, durability.Spawns); // a template may refer to itself as an asset
+        // A template may refer to itself, and to a template that places it.
+        Assert.Same(template, durability.Spawns[0]);
+        Assert.Equal(10, durability.Spawns[1].Instantiate().Transform.Find("Toilet")!.SceneObject.GetComponent<Durability>()!.Uses);
         Assert.Same(seat.GetComponent<Seat>(), durability.Seat);
         Assert.Equal<object>([durability, flush], durability.Parts);
         Assert.Same(flush, seat.GetComponent<Seat>()!.Flush);

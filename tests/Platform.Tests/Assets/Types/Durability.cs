@@ -12,7 +12,7 @@ public sealed class Durability : SceneComponent
     [Serialized] private List<SceneComponent> _parts = new();
     public Transform? Door;
     public ConfigAsset? Settings;
-    public SceneTemplate? Spawns;
+    public List<SceneTemplate> Spawns = new();
 
     public int Uses => _uses;
     public int[] Levels => _levels;
