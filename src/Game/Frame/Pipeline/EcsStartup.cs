@@ -1,0 +1,84 @@
+using Platform.Assets;
+using Platform.Ecs;
+using Platform.Hosting;
+using Platform.Scenes;
+
+namespace Lanterfold.Frame;
+
+/// <summary>
+/// The game scene's root: while active it owns the entity world and runs the main pipeline once
+/// per rendered frame and the fixed pipeline once per physics step. Both are built from the
+/// scene's provider lists; the shared end-of-frame group always runs last.
+/// </summary>
+public sealed class EcsStartup : SceneComponent, IPipelineUpdatable
+{
+    public const string EndFrameName = "EndFrame";
+    public const string FixedStepSystemsName = "FixedStepSystems";
+    public const string FixedStepEndFrameName = "FixedStepEndFrame";
+
+    /// <summary>Scene objects' components or configuration assets; entries that are not providers are skipped.</summary>
+    [Serialized] private List<object?> _systemProviders = new();
+    [Serialized] private List<object?>? _fixedStepSystemProviders = null;
+
+    private EcsWorld? _world;
+    private SystemGroup? _systems;
+    private SystemGroup? _fixedStepSystems;
+
+    public EcsWorld? World => _world;
+
+    protected override void OnEnabled() => StartUp();
+    protected override void OnDisabled() => Teardown();
+    protected override void OnDestroyed() => Teardown();
+
+    public void OnPipelineUpdate() => _systems?.Run();
+    public void OnPipelineFixedUpdate() => _fixedStepSystems?.Run();
+
+    internal void SetProviders(IEnumerable<object?> main, IEnumerable<object?>? fixedStep)
+    {
+        _systemProviders = main.ToList();
+        _fixedStepSystemProviders = fixedStep?.ToList();
+    }
+
+    private void StartUp()
+    {
+        var clock = (SceneObject.Scene?.Manager?.Host ?? throw new InvalidOperationException("EcsStartup needs a running game host.")).Clock;
+
+        _world = new EcsWorld();
+        _systems = new SystemGroup(_world);
+        _fixedStepSystems = new SystemGroup(_world, FixedStepSystemsName);
+        var fixedStepEndFrame = new SystemGroup(_world, FixedStepEndFrameName);
+        var endFrame = new SystemGroup(_world, EndFrameName);
+
+        _systems.Add(new FrameTimeSystem(clock));
+        _fixedStepSystems.Add(new FixedTimeSystem(clock));
+
+        foreach (var provider in _systemProviders.OfType<ISystemsProvider>())
+            _systems.Add(provider.GetSystems(_world, endFrame, _systems));
+        if (_fixedStepSystemProviders is not null)
+            foreach (var provider in _fixedStepSystemProviders.OfType<ISystemsProvider>())
+                _fixedStepSystems.Add(provider.GetSystems(_world, fixedStepEndFrame, _fixedStepSystems));
+
+        var time = new TimeService();
+        _systems.Add(endFrame).Inject(time);
+        _fixedStepSystems.Add(fixedStepEndFrame).Inject(time);
+
+        _systems.Init();
+        _fixedStepSystems.Init();
+    }
+
+    private void Teardown()
+    {
+        if (_fixedStepSystems is not null)
+        {
+            _fixedStepSystems.Destroy();
+            _fixedStepSystems = null;
+        }
+        if (_systems is not null)
+        {
+            _systems.Destroy();
+            _systems = null;
+            _world!.Destroy();
+            _world = null;
+        }
+    }
+}
