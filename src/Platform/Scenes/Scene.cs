@@ -42,8 +42,7 @@ public sealed class Scene
     internal void SetLoaded(bool loaded)
     {
         if (IsLoaded == loaded) return;
-        var wasLive = _roots.Select(r => r.IsLive).ToArray();
         IsLoaded = loaded;
-        for (var i = 0; i < wasLive.Length; i++) _roots[i].OnSceneLoadedChanged(wasLive[i]);
+        foreach (var root in _roots.ToArray()) root.RefreshTree();
     }
 }

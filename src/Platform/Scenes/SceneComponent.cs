@@ -1,3 +1,7 @@
+using System.Collections;
+using Platform.Diagnostics;
+using Platform.Routines;
+
 namespace Platform.Scenes;
 
 /// <summary>
@@ -8,14 +12,20 @@ namespace Platform.Scenes;
 public abstract class SceneComponent
 {
     private bool _enabled = true;
+    private SceneObject? _owner;
+    private RoutineScheduler? _routines;
 
-    public SceneObject SceneObject { get; private set; } = null!;
+    public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public Transform Transform => SceneObject.Transform;
     public string Name => SceneObject.Name;
 
+    internal bool IsAttached => _owner is not null;
     internal bool Created { get; set; }
     internal bool Started { get; set; }
     internal bool Destroyed { get; set; }
+    /// <summary>Between the enabled and the disabled hook: the manager calls this component.</summary>
+    internal bool Live { get; set; }
+    internal int RunningRoutines { get; set; }
 
     /// <summary>A disabled component keeps its data but gets no enabled, start or update calls.</summary>
     public bool Enabled
@@ -25,15 +35,13 @@ public abstract class SceneComponent
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!SceneObject.IsLive) return;
-            if (value) SceneObject.EnableComponent(this);
-            else SceneObject.DisableComponent(this);
+            _owner?.Refresh(this);
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && SceneObject.IsLive && !Destroyed;
+    public bool IsActiveAndEnabled => _enabled && _owner is { IsLive: true } && !Destroyed;
 
-    internal void Attach(SceneObject owner) => SceneObject = owner;
+    internal void Attach(SceneObject owner) => _owner = owner;
 
     /// <summary>A field-by-field copy, not yet attached and not yet created.</summary>
     internal SceneComponent CreateCopy()
@@ -47,7 +55,7 @@ public abstract class SceneComponent
     /// <summary>Called once, when the object first becomes live (after its authored fields are set).</summary>
     protected internal virtual void OnCreated() { }
 
-    /// <summary>Called before the component's first frame, after every object live at that time was created.</summary>
+    /// <summary>Called before the component's first update or fixed update.</summary>
     protected internal virtual void OnStart() { }
 
     protected internal virtual void OnEnabled() { }
@@ -55,7 +63,36 @@ public abstract class SceneComponent
     protected internal virtual void OnDestroyed() { }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
-    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInParent<T>(includeInactive);
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>
+    /// Runs <paramref name="routine"/> up to its first yield now, then once per frame in the routines
+    /// phase. It stops when the object is destroyed or deactivated; disabling the component does not stop it.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var scheduler = _owner is { IsLive: true } owner ? owner.Scene?.Manager?.Host?.Routines : null;
+        if (scheduler is null)
+        {
+            Log.Error($"Routine not started: '{_owner?.Name}' is inactive or not in a running game.");
+            return Routine.NotStarted(this);
+        }
+        _routines = scheduler;
+        return scheduler.Start(this, routine);
+    }
+
+    /// <summary>Stops one of this component's routines; a finished one or another component's is left alone.</summary>
+    public void StopRoutine(Routine routine)
+    {
+        if (routine.Owner == this) routine.End();
+    }
+
+    public void StopAllRoutines()
+    {
+        if (RunningRoutines > 0) _routines?.StopAll(this);
+    }
 }

@@ -1,20 +1,27 @@
+using Platform.Diagnostics;
+using Platform.Hosting;
+
 namespace Platform.Scenes;
 
 /// <summary>
 /// Owns the scenes of one running game: which are loaded, which is active, the scene of objects
-/// that survive scene loads, and the per-frame bookkeeping of components (start hooks, update
-/// lists, destruction at the end of the frame).
+/// that survive scene loads, the loads and unloads queued for the end of the frame, and the
+/// per-frame bookkeeping of components (start hooks, update lists, destruction at the end of the frame).
 /// </summary>
 public sealed partial class SceneManager
 {
+    private const string PersistentSceneName = "DontDestroyOnLoad";
+
     private readonly List<Scene> _scenes = new();
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<SceneComponent> _pendingStarts = new();
-    private readonly UpdateList<IUpdatable> _updates = new();
-    private readonly UpdateList<ILateUpdatable> _lateUpdates = new();
-    private readonly UpdateList<IFixedUpdatable> _fixedUpdates = new();
-    private readonly UpdateList<IPipelineUpdatable> _pipelines = new();
+    private readonly List<AsyncSceneOperation> _queuedOperations = new();
+    private readonly ISceneLibrary? _library;
     private Scene? _persistent;
+
+    /// <param name="library">The build's scenes; without one only scenes made in code exist.</param>
+    public SceneManager(ISceneLibrary? library = null) => _library = library;
+
+    /// <summary>The host running this manager's frames; components reach the engine services through it.</summary>
+    public GameHost? Host { get; internal set; }
 
     public IReadOnlyList<Scene> LoadedScenes => _scenes;
     public Scene? ActiveScene { get; private set; }
@@ -45,67 +52,111 @@ public sealed partial class SceneManager
         if (root.Scene != _persistent) _persistent.Add(root);
     }
 
-    /// <summary>Unloads a scene: its objects are destroyed at once.</summary>
+    /// <summary>Unloads a scene now: its objects are destroyed at once.</summary>
     public void Unload(Scene scene)
     {
+        if (scene == _persistent) throw new InvalidOperationException("The scene of persistent objects is never unloaded.");
         if (!_scenes.Remove(scene)) return;
         foreach (var root in scene.RootObjects.ToArray()) root.DestroyImmediate();
         scene.SetLoaded(false);
         if (ActiveScene == scene) ActiveScene = _scenes.FirstOrDefault(s => s != _persistent);
     }
 
-    internal void DestroyAtEndOfFrame(SceneObject obj)
+    /// <summary>
+    /// Replaces every loaded scene (persistent objects stay) by the build scene at
+    /// <paramref name="buildIndex"/>, which becomes active. Applied at the end of the frame.
+    /// </summary>
+    public void LoadScene(int buildIndex)
     {
-        if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
+        var names = Library.SceneNames;
+        if (buildIndex < 0 || buildIndex >= names.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"The build has {names.Count} scenes; there is no scene {buildIndex}.");
+        Queue(SceneOperationKind.Load, names[buildIndex], buildIndex);
     }
 
-    /// <summary>Start hooks of components enabled since the last call, in the order they were enabled.</summary>
-    public void RunPendingStarts()
+    /// <summary>Loads the named build scene beside the loaded ones at the end of the frame.</summary>
+    public AsyncSceneOperation LoadSceneAdditive(string name)
     {
-        // Starts may enable more components; those start in the same pass.
-        for (var i = 0; i < _pendingStarts.Count; i++)
+        var buildIndex = BuildIndexOf(name);
+        if (buildIndex < 0) throw new ArgumentException($"The build has no scene '{name}'.", nameof(name));
+        return Queue(SceneOperationKind.LoadAdditive, name, buildIndex);
+    }
+
+    /// <summary>Unloads the first loaded scene of that name at the end of the frame.</summary>
+    public AsyncSceneOperation UnloadSceneAsync(string name) => Queue(SceneOperationKind.Unload, name, -1);
+
+    /// <summary>
+    /// Applies the loads and unloads asked for before this call, in request order. Requests made by the
+    /// hooks of a scene being loaded wait for the next call, so a scene always gets its first frame.
+    /// </summary>
+    public void RunQueuedSceneOperations()
+    {
+        // Taken off the queue before it is applied: a load that fails is not tried again, and the
+        // requests after it wait for the next call.
+        for (var count = _queuedOperations.Count; count > 0; count--)
         {
-            var c = _pendingStarts[i];
-            if (c.Started || !c.IsActiveAndEnabled) continue;
-            c.Started = true;
-            c.OnStart();
+            var operation = _queuedOperations[0];
+            _queuedOperations.RemoveAt(0);
+            Apply(operation);
         }
-        _pendingStarts.Clear();
     }
 
-    public void RunUpdates() => _updates.ForEach(static u => u.OnUpdate());
-    public void RunLateUpdates() => _lateUpdates.ForEach(static u => u.OnLateUpdate());
-    public void RunFixedUpdates() => _fixedUpdates.ForEach(static u => u.OnFixedUpdate());
-    public void RunPipelines() => _pipelines.ForEach(static p => p.OnPipelineUpdate());
-    public void RunFixedPipelines() => _pipelines.ForEach(static p => p.OnPipelineFixedUpdate());
+    private ISceneLibrary Library => _library ?? throw new InvalidOperationException("This scene manager has no scene library.");
 
-    /// <summary>Destroys the objects whose destruction was asked for during the frame.</summary>
-    public void FlushDestroyed()
+    private int BuildIndexOf(string name)
     {
-        for (var i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyImmediate();
-        _destroyQueue.Clear();
+        var names = Library.SceneNames;
+        for (var i = 0; i < names.Count; i++)
+            if (names[i] == name) return i;
+        return -1;
     }
 
-    internal void OnComponentEnabled(SceneComponent c)
+    private AsyncSceneOperation Queue(SceneOperationKind kind, string name, int buildIndex)
     {
-        if (!c.Started) _pendingStarts.Add(c);
-        if (c is IUpdatable u) _updates.Add(u);
-        if (c is ILateUpdatable l) _lateUpdates.Add(l);
-        if (c is IFixedUpdatable f) _fixedUpdates.Add(f);
-        if (c is IPipelineUpdatable p) _pipelines.Add(p);
+        var operation = new AsyncSceneOperation(kind, name, buildIndex);
+        _queuedOperations.Add(operation);
+        return operation;
     }
 
-    internal void OnComponentDisabled(SceneComponent c)
+    private void Apply(AsyncSceneOperation operation)
     {
-        if (c is IUpdatable u) _updates.Remove(u);
-        if (c is ILateUpdatable l) _lateUpdates.Remove(l);
-        if (c is IFixedUpdatable f) _fixedUpdates.Remove(f);
-        if (c is IPipelineUpdatable p) _pipelines.Remove(p);
+        if (operation.Kind == SceneOperationKind.Unload)
+        {
+            ApplyUnload(operation);
+            return;
+        }
+        // Filled before anything is unloaded: a scene that fails to build leaves the running game as it was.
+        var scene = new Scene(this, operation.SceneName, operation.BuildIndex);
+        try
+        {
+            Library.Populate(scene, operation.SceneName);
+        }
+        catch (Exception e)
+        {
+            foreach (var root in scene.RootObjects.ToArray()) root.DestroyImmediate();
+            operation.Complete(null);
+            throw new InvalidOperationException($"Scene '{operation.SceneName}' could not be loaded: {e.Message}", e);
+        }
+        if (operation.Kind == SceneOperationKind.Load)
+            foreach (var old in _scenes.ToArray())
+                if (old != _persistent) Unload(old);
+        _scenes.Add(scene);
+        if (operation.Kind == SceneOperationKind.Load || ActiveScene is null) ActiveScene = scene;
+        scene.SetLoaded(true);
+        operation.Complete(scene);
+    }
+
+    private void ApplyUnload(AsyncSceneOperation operation)
+    {
+        var scene = _scenes.FirstOrDefault(s => s.Name == operation.SceneName && s != _persistent);
+        if (scene is null) Log.Warning($"Scene '{operation.SceneName}' is not loaded; nothing to unload.");
+        else Unload(scene);
+        operation.Complete(null);
     }
 
     private Scene CreatePersistentScene()
     {
-        var scene = new Scene(this, "DontDestroyOnLoad", -1);
+        var scene = new Scene(this, PersistentSceneName, -1);
         _scenes.Add(scene);
         scene.SetLoaded(true);
         return scene;

@@ -25,6 +25,8 @@ public sealed class SceneObject
     /// <summary>Live objects run their components' hooks: they are in a loaded scene and active.</summary>
     public bool IsLive => _scene is { IsLoaded: true } && ActiveInHierarchy && !IsDestroyed;
 
+    internal bool DestroyQueued { get; private set; }
+
     public T AddComponent<T>() where T : SceneComponent, new() => (T)AddComponent(new T());
 
     public SceneComponent AddComponent(Type type)
@@ -37,17 +39,18 @@ public sealed class SceneObject
     /// <summary>Attaches a component made elsewhere (an asset loader fills its fields first).</summary>
     public SceneComponent AddComponent(SceneComponent component)
     {
+        if (component.IsAttached)
+            throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.SceneObject.Name}'.");
         component.Attach(this);
         _components.Add(component);
-        if (IsLive) Wake(component);
+        Refresh(component);
         return component;
     }
 
     /// <summary>Removes and destroys one component at once; the object stays.</summary>
     public void RemoveComponent(SceneComponent component)
     {
-        if (component.SceneObject != this || !_components.Remove(component)) return;
-        if (IsLive && component.Enabled && component.Created) DisableComponent(component);
+        if (!component.IsAttached || component.SceneObject != this || !_components.Remove(component)) return;
         DestroyComponent(component);
     }
 
@@ -64,11 +67,12 @@ public sealed class SceneObject
             if (c is T t && !c.Destroyed) results.Add(t);
     }
 
-    /// <summary>This object's component, or failing that the nearest ancestor's.</summary>
-    public T? GetComponentInParent<T>() where T : class
+    /// <summary>This object's component, or failing that the nearest ancestor's; inactive objects are skipped unless asked for.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<T>() is { } found) return found;
+            if ((includeInactive || t.SceneObject.ActiveInHierarchy) && t.SceneObject.GetComponent<T>() is { } found)
+                return found;
         return null;
     }
 
@@ -94,45 +98,46 @@ public sealed class SceneObject
     public void SetActive(bool active)
     {
         if (ActiveSelf == active) return;
-        var wasLive = IsLive;
         ActiveSelf = active;
-        UpdateLiveness(wasLive);
+        RefreshTree();
     }
 
     /// <summary>Destroys the object and its children at the end of the frame (at once outside a running scene).</summary>
     public void Destroy()
     {
-        if (IsDestroyed) return;
-        if (_scene?.Manager is { } manager && IsLiveScene()) manager.DestroyAtEndOfFrame(this);
+        if (IsDestroyed || DestroyQueued) return;
+        if (_scene is { IsLoaded: true, Manager: { } manager })
+        {
+            DestroyQueued = true;
+            manager.DestroyAtEndOfFrame(this);
+        }
         else DestroyImmediate();
     }
 
-    /// <summary>Destroys the object and its children now: disabled and destroyed hooks, then detached.</summary>
+    /// <summary>
+    /// Destroys the object and its children now: first the disabled hooks of the whole tree, then the
+    /// destroyed hooks, parents before children; then the tree leaves its parent and its scene.
+    /// </summary>
     public void DestroyImmediate()
     {
         if (IsDestroyed) return;
-        var live = IsLive;
-        for (var i = Transform.ChildCount - 1; i >= 0; i--)
-            Transform.GetChild(i).SceneObject.DestroyImmediate();
-        foreach (var c in _components)
-            if (live && c.Enabled && c.Created) DisableComponent(c);
-        foreach (var c in _components) DestroyComponent(c);
-        IsDestroyed = true;
+        // Marked first, so the tree is no longer live and a hook asking to destroy it again does nothing.
+        MarkDestroyed();
+        RefreshTree();
+        DestroyComponents();
         Transform.Parent?.DetachChildForDestruction(Transform);
         _scene?.RemoveRoot(this);
-        _scene = null;
+        SetSceneRecursive(null);
     }
 
     internal void SetScene(Scene? scene)
     {
-        var wasLive = IsLive;
         SetSceneRecursive(scene);
-        UpdateLiveness(wasLive);
+        RefreshTree();
     }
 
-    internal void OnParentChanged(Scene? oldScene, bool wasActive, bool wasRoot)
+    internal void OnParentChanged(Scene? oldScene, bool wasRoot)
     {
-        var wasLive = oldScene is { IsLoaded: true } && wasActive && !IsDestroyed;
         if (wasRoot) oldScene?.RemoveRoot(this);
         Scene? newScene;
         if (Transform.Parent is null)
@@ -143,64 +148,83 @@ public sealed class SceneObject
         }
         else newScene = Transform.Parent.SceneObject.Scene;
         SetSceneRecursive(newScene);
-        UpdateLiveness(wasLive);
+        RefreshTree();
     }
 
-    /// <summary>Runs hooks after the scene's loaded state changed (loading or unloading it).</summary>
-    internal void OnSceneLoadedChanged(bool wasLive) => UpdateLiveness(wasLive);
-
-    internal void EnableComponent(SceneComponent c)
+    /// <summary>Brings every hook of this tree in line with its current state (after activation, reparenting, loading).</summary>
+    internal void RefreshTree()
     {
-        c.OnEnabled();
-        _scene?.Manager?.OnComponentEnabled(c);
+        // Copies: hooks may add or remove components and children.
+        foreach (var c in _components.ToArray())
+        {
+            Refresh(c);
+            if (!IsLive) c.StopAllRoutines();
+        }
+        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshTree();
     }
 
-    internal void DisableComponent(SceneComponent c)
+    /// <summary>
+    /// Runs the hooks a component is owed: created once the object is first live, then enabled or
+    /// disabled as its state says. Hooks may change that state again; each call settles it.
+    /// </summary>
+    internal void Refresh(SceneComponent c)
     {
-        _scene?.Manager?.OnComponentDisabled(c);
-        c.OnDisabled();
+        if (!c.Created)
+        {
+            if (c.Destroyed || !IsLive) return;
+            c.Created = true;
+            c.OnCreated();
+        }
+        var live = c.Enabled && !c.Destroyed && IsLive;
+        if (live == c.Live) return;
+        c.Live = live;
+        var manager = _scene?.Manager;
+        if (live)
+        {
+            manager?.OnComponentEnabled(c);
+            c.OnEnabled();
+        }
+        else
+        {
+            manager?.OnComponentDisabled(c);
+            c.OnDisabled();
+        }
     }
-
-    private bool IsLiveScene() => _scene is { IsLoaded: true };
 
     private void DestroyComponent(SceneComponent c)
     {
         if (c.Destroyed) return;
         c.Destroyed = true;
+        Refresh(c);
+        c.StopAllRoutines();
         if (c.Created) c.OnDestroyed();
+    }
+
+    private void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var child in Transform.Children) child.SceneObject.MarkDestroyed();
+    }
+
+    private void DestroyComponents()
+    {
+        foreach (var c in _components.ToArray()) DestroyComponent(c);
+        foreach (var child in Transform.Children.ToArray()) child.SceneObject.DestroyComponents();
     }
 
     private void SetSceneRecursive(Scene? scene)
     {
+        var oldManager = _scene?.Manager;
         _scene = scene;
+        var newManager = scene?.Manager;
+        // A live component moving to another manager (a template copy placed into a running scene) changes hands.
+        if (oldManager != newManager)
+            foreach (var c in _components)
+            {
+                if (!c.Live) continue;
+                oldManager?.OnComponentDisabled(c);
+                newManager?.OnComponentEnabled(c);
+            }
         foreach (var child in Transform.Children) child.SceneObject.SetSceneRecursive(scene);
-    }
-
-    private void UpdateLiveness(bool wasLive)
-    {
-        var live = IsLive;
-        if (live == wasLive) return;
-        // Copies: hooks may add or remove components and children.
-        foreach (var c in _components.ToArray())
-        {
-            if (c.Destroyed) continue;
-            if (live) Wake(c);
-            else if (c.Enabled && c.Created) DisableComponent(c);
-        }
-        foreach (var child in Transform.Children.ToArray())
-        {
-            var childWasLive = wasLive && child.SceneObject.ActiveSelf;
-            child.SceneObject.UpdateLiveness(childWasLive);
-        }
-    }
-
-    private void Wake(SceneComponent c)
-    {
-        if (!c.Created)
-        {
-            c.Created = true;
-            c.OnCreated();
-        }
-        if (c.Enabled && !c.Destroyed && IsLive) EnableComponent(c);
     }
 }

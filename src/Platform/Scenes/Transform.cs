@@ -80,12 +80,15 @@ public sealed class Transform
         Rotation = LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
     }
 
-    /// <summary>A rotation whose forward axis is <paramref name="forward"/> and whose up is near <paramref name="up"/>.</summary>
+    /// <summary>A rotation whose forward axis is <paramref name="forward"/> and whose up is near <paramref name="up"/>.
+    /// A zero <paramref name="forward"/> gives no rotation; a forward along <paramref name="up"/> picks any valid up.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         forward = Vector3.Normalize(forward);
         var right = Vector3.Cross(up, forward);
-        if (right.LengthSquared() < 1e-12f) right = Vector3.Cross(Vector3.UnitX, forward);
+        if (right.LengthSquared() < 1e-12f)
+            right = Vector3.Cross(MathF.Abs(forward.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ, forward);
         right = Vector3.Normalize(right);
         var newUp = Vector3.Cross(forward, right);
         var basis = new Matrix4x4(
@@ -102,11 +105,12 @@ public sealed class Transform
         if (parent == Parent) return;
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant.");
+        if (parent is { SceneObject.IsDestroyed: true })
+            throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of the destroyed '{parent.SceneObject.Name}'.");
 
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        var wasActive = SceneObject.ActiveInHierarchy;
         var oldScene = SceneObject.Scene;
         var wasRoot = Parent is null;
 
@@ -122,7 +126,7 @@ public sealed class Transform
             LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
         MarkDirty();
-        SceneObject.OnParentChanged(oldScene, wasActive, wasRoot);
+        SceneObject.OnParentChanged(oldScene, wasRoot);
     }
 
     public Transform? Find(string name)

@@ -28,14 +28,17 @@ internal sealed class UpdateList<T> where T : class
         if (_walking == 0) Compact();
     }
 
-    public void ForEach(Action<T> call)
+    public void ForEach(Action<T> call) => ForEach(call, static (item, c) => c(item));
+
+    /// <summary>Calls <paramref name="call"/> on every item with <paramref name="state"/>, so a static lambda needs no capture.</summary>
+    public void ForEach<TState>(TState state, Action<T, TState> call)
     {
         _walking++;
         try
         {
             var count = _items.Count;
             for (var i = 0; i < count; i++)
-                if (_items[i] is { } item) call(item);
+                if (_items[i] is { } item) call(item, state);
         }
         finally
         {

@@ -1,0 +1,89 @@
+namespace Platform.Hosting;
+
+/// <summary>
+/// The engine clock. Game time runs scaled by <see cref="TimeScale"/> and never advances more than
+/// <see cref="MaximumDeltaTime"/> per frame; real time is the sum of the frame lengths the back end
+/// reports. Inside a physics step <see cref="Time"/> is the time of that step and
+/// <see cref="DeltaTime"/> the step's length, as game code expects in fixed update.
+/// </summary>
+public sealed class EngineClock
+{
+    // Sums kept in double so that long sessions keep their precision.
+    private double _time;
+    private double _fixedTime;
+    private double _realTime;
+    private float _deltaTime;
+    private float _fixedDeltaTime;
+    private float _maximumDeltaTime;
+    private float _timeScale = 1f;
+
+    public EngineClock(float fixedDeltaTime = 0.02f, float maximumDeltaTime = 0.3333f)
+    {
+        FixedDeltaTime = fixedDeltaTime;
+        MaximumDeltaTime = maximumDeltaTime;
+    }
+
+    /// <summary>Game seconds since start: the frame's time, or the physics step's time inside a step.</summary>
+    public float Time => (float)ScaledSeconds;
+
+    /// <summary>Game seconds of this frame, or of one physics step inside a step.</summary>
+    public float DeltaTime => InFixedStep ? _fixedDeltaTime : _deltaTime;
+
+    /// <summary>Game time of the last physics step.</summary>
+    public float FixedTime => (float)_fixedTime;
+
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A physics step must last some time.");
+    }
+
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set => _maximumDeltaTime = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The longest frame must last some time.");
+    }
+
+    /// <summary>Real seconds since start, unaffected by the time scale and by the stall clamp.</summary>
+    public float UnscaledTime => (float)_realTime;
+
+    /// <summary>The real-time clock; the same reading as <see cref="UnscaledTime"/>.</summary>
+    public float RealTime => UnscaledTime;
+
+    /// <summary>Real seconds of this frame as the back end reported them.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Frames begun since start; 1 during the first frame.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>How fast game time runs: 0 pauses it (and the physics steps), 1 is real speed.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Time cannot run backwards.");
+    }
+
+    public bool InFixedStep { get; private set; }
+
+    internal double ScaledSeconds => InFixedStep ? _fixedTime : _time;
+    internal double RealSeconds => _realTime;
+
+    internal void BeginFrame(float realDeltaSeconds)
+    {
+        // A clock that went backwards or reported nonsense counts as no time at all.
+        var real = realDeltaSeconds > 0 ? realDeltaSeconds : 0f;
+        FrameCount++;
+        UnscaledDeltaTime = real;
+        _realTime += real;
+        _deltaTime = MathF.Min(real, _maximumDeltaTime) * _timeScale;
+        _time += _deltaTime;
+    }
+
+    /// <summary>Enters the next physics step if game time has reached it; false once caught up.</summary>
+    internal bool NextFixedStep()
+    {
+        InFixedStep = _fixedTime + _fixedDeltaTime <= _time;
+        if (InFixedStep) _fixedTime += _fixedDeltaTime;
+        return InFixedStep;
+    }
+}

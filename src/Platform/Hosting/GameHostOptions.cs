@@ -1,0 +1,17 @@
+using Platform.Scenes;
+
+namespace Platform.Hosting;
+
+public sealed class GameHostOptions
+{
+    public required ISceneLibrary Scenes { get; init; }
+
+    /// <summary>Seconds of game time per physics step.</summary>
+    public float FixedDeltaTime { get; init; } = 0.02f;
+
+    /// <summary>The longest frame the game sees: after a stall the clock advances this much, no more.</summary>
+    public float MaximumDeltaTime { get; init; } = 0.3333f;
+
+    /// <summary>The build index of the scene <see cref="GameHost.Start"/> loads.</summary>
+    public int StartSceneIndex { get; init; }
+}

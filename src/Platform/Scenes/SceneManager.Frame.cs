@@ -1,0 +1,67 @@
+namespace Platform.Scenes;
+
+/// <summary>The per-frame side of the manager: start hooks, update lists and end-of-frame destruction.</summary>
+public sealed partial class SceneManager
+{
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<SceneComponent> _pendingStarts = new();
+    private readonly UpdateList<IUpdatable> _updates = new();
+    private readonly UpdateList<ILateUpdatable> _lateUpdates = new();
+    private readonly UpdateList<IFixedUpdatable> _fixedUpdates = new();
+    private readonly UpdateList<IPipelineUpdatable> _pipelines = new();
+
+    /// <summary>
+    /// Start hooks of components enabled since the last call, in the order they were enabled. A
+    /// component joins the update lists only once started, so it never updates before its start.
+    /// </summary>
+    public void RunPendingStarts()
+    {
+        // Starts may enable more components; those start in the same pass.
+        for (var i = 0; i < _pendingStarts.Count; i++)
+        {
+            var c = _pendingStarts[i];
+            if (c.Started || !c.Live) continue;
+            c.Started = true;
+            c.OnStart();
+            if (c.Live) Register(c);
+        }
+        _pendingStarts.Clear();
+    }
+
+    public void RunUpdates() => _updates.ForEach(static u => u.OnUpdate());
+    public void RunLateUpdates() => _lateUpdates.ForEach(static u => u.OnLateUpdate());
+    public void RunFixedUpdates() => _fixedUpdates.ForEach(static u => u.OnFixedUpdate());
+    public void RunPipelines() => _pipelines.ForEach(static p => p.OnPipelineUpdate());
+    public void RunFixedPipelines() => _pipelines.ForEach(static p => p.OnPipelineFixedUpdate());
+
+    /// <summary>Destroys the objects whose destruction was asked for during the frame (and those their hooks ask for).</summary>
+    public void FlushDestroyed()
+    {
+        for (var i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyImmediate();
+        _destroyQueue.Clear();
+    }
+
+    internal void DestroyAtEndOfFrame(SceneObject obj) => _destroyQueue.Add(obj);
+
+    internal void OnComponentEnabled(SceneComponent c)
+    {
+        if (c.Started) Register(c);
+        else _pendingStarts.Add(c);
+    }
+
+    internal void OnComponentDisabled(SceneComponent c)
+    {
+        if (c is IUpdatable u) _updates.Remove(u);
+        if (c is ILateUpdatable l) _lateUpdates.Remove(l);
+        if (c is IFixedUpdatable f) _fixedUpdates.Remove(f);
+        if (c is IPipelineUpdatable p) _pipelines.Remove(p);
+    }
+
+    private void Register(SceneComponent c)
+    {
+        if (c is IUpdatable u) _updates.Add(u);
+        if (c is ILateUpdatable l) _lateUpdates.Add(l);
+        if (c is IFixedUpdatable f) _fixedUpdates.Add(f);
+        if (c is IPipelineUpdatable p) _pipelines.Add(p);
+    }
+}

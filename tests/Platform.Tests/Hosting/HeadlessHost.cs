@@ -1,0 +1,36 @@
+using Platform.Hosting;
+using Platform.Scenes;
+
+namespace Platform.Tests.Hosting;
+
+/// <summary>
+/// A started game host without a window, stepped with a fixed frame length. Tests read as
+/// "do X, run frames until Y, check Z".
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public const float FrameDelta = 1f / 60f;
+
+    public HeadlessHost(TestSceneLibrary scenes, int startScene = 0)
+        : base(new GameHostOptions { Scenes = scenes, StartSceneIndex = startScene }) => Start();
+
+    /// <summary>A host whose only scene, "Main", holds what <paramref name="populate"/> puts there.</summary>
+    public static HeadlessHost With(Action<Scene> populate) => new(new TestSceneLibrary().Add("Main", populate));
+
+    public void Step(int frames = 1, float delta = FrameDelta)
+    {
+        for (var i = 0; i < frames; i++) RunFrame(delta);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds after one; returns how many it took.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 600, float delta = FrameDelta)
+    {
+        for (var frame = 1; frame <= maxFrames; frame++)
+        {
+            RunFrame(delta);
+            if (condition()) return frame;
+        }
+        Assert.Fail($"Still waiting after {maxFrames} frames.");
+        return maxFrames;
+    }
+}
