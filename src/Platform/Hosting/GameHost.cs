@@ -1,3 +1,4 @@
+using Platform.Assets;
 using System.Collections.Concurrent;
 using System.Numerics;
 using Platform.Routines;
@@ -16,6 +17,7 @@ public class GameHost
     private readonly UpdateList<IEngineModule>[] _modules = new UpdateList<IEngineModule>[Phases.Length];
     private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
     private readonly int _startSceneIndex;
+    private readonly AssetDatabase? _assets;
     private IFrameRenderer? _renderer;
     private bool _started;
     private bool _shutDown;
@@ -26,6 +28,7 @@ public class GameHost
         Scenes = new SceneManager(options.Scenes) { Host = this };
         Routines = new RoutineScheduler(Clock);
         _startSceneIndex = options.StartSceneIndex;
+        _assets = options.Assets;
         for (var i = 0; i < _modules.Length; i++) _modules[i] = new UpdateList<IEngineModule>();
     }
 
@@ -33,6 +36,9 @@ public class GameHost
     public EngineClock Clock { get; }
     public InputState Input { get; } = new();
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The game's assets; hosts made for engine tests may run without them.</summary>
+    public AssetDatabase Assets => _assets ?? throw new InvalidOperationException("This host was started without an asset database.");
 
     /// <summary>The drawing surface in pixels; the back end keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);

@@ -1,3 +1,4 @@
+using Platform.Assets;
 using Platform.Scenes;
 
 namespace Platform.Hosting;
@@ -5,6 +6,9 @@ namespace Platform.Hosting;
 public sealed class GameHostOptions
 {
     public required ISceneLibrary Scenes { get; init; }
+
+    /// <summary>The game's asset files, for level loads by address and the asset provider.</summary>
+    public AssetDatabase? Assets { get; init; }
 
     /// <summary>Seconds of game time per physics step.</summary>
     public float FixedDeltaTime { get; init; } = 0.02f;

@@ -3,8 +3,8 @@ namespace Platform.Scenes;
 /// <summary>Where the scenes of the build come from: their names in build order, and their contents.</summary>
 public interface ISceneLibrary
 {
-    /// <summary>The build's scenes; a scene's position in this list is its build index.</summary>
-    IReadOnlyList<string> SceneNames { get; }
+    /// <summary>Scene names in build order: the index in this list is the scene's build index.</summary>
+    IReadOnlyList<string> BuildScenes { get; }
 
     /// <summary>
     /// Creates the root objects of the named scene and adds them to <paramref name="scene"/>. The scene

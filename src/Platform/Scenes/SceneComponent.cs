@@ -47,8 +47,10 @@ public abstract class SceneComponent
     internal SceneComponent CreateCopy()
     {
         var copy = (SceneComponent)MemberwiseClone();
-        copy.SceneObject = null!;
-        copy.Created = copy.Started = copy.Destroyed = false;
+        copy._owner = null;
+        copy._routines = null;
+        copy.Created = copy.Started = copy.Destroyed = copy.Live = false;
+        copy.RunningRoutines = 0;
         return copy;
     }
 

@@ -68,7 +68,7 @@ public sealed partial class SceneManager
     /// </summary>
     public void LoadScene(int buildIndex)
     {
-        var names = Library.SceneNames;
+        var names = Library.BuildScenes;
         if (buildIndex < 0 || buildIndex >= names.Count)
             throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"The build has {names.Count} scenes; there is no scene {buildIndex}.");
         Queue(SceneOperationKind.Load, names[buildIndex], buildIndex);
@@ -105,7 +105,7 @@ public sealed partial class SceneManager
 
     private int BuildIndexOf(string name)
     {
-        var names = Library.SceneNames;
+        var names = Library.BuildScenes;
         for (var i = 0; i < names.Count; i++)
             if (names[i] == name) return i;
         return -1;

@@ -8,7 +8,7 @@ public sealed class TestSceneLibrary : ISceneLibrary
     private readonly List<string> _names = new();
     private readonly List<Action<Scene>> _populators = new();
 
-    public IReadOnlyList<string> SceneNames => _names;
+    public IReadOnlyList<string> BuildScenes => _names;
 
     /// <summary>Adds the next build scene.</summary>
     public TestSceneLibrary Add(string name, Action<Scene> populate)

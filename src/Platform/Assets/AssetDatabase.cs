@@ -1,0 +1,108 @@
+namespace Platform.Assets;
+
+/// <summary>
+/// The game's assets, read from JSON files under one folder: config assets and templates by path
+/// ("configs/resources", "templates/toilet"), and templates by address on a worker
+/// (<see cref="LoadAsync"/>). Every file is checked whole, with the files it refers to, before
+/// anything of it is used; a broken one raises <see cref="AssetException"/> and nothing is kept.
+/// Loads run one at a time; asking for an asset that is already loaded never waits.
+/// </summary>
+public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
+{
+    private readonly object _loadGate = new();
+    private readonly object _cacheGate = new(); // guards the two maps below
+    private readonly Dictionary<string, object> _assets = new();
+    private readonly Dictionary<string, int> _handles = new();
+
+    public string RootFolder => rootFolder;
+
+    /// <summary>The config asset at <paramref name="path"/>; the same instance every time.</summary>
+    public T Load<T>(string path) where T : ConfigAsset
+    {
+        var asset = Cached(path) as ConfigAsset ?? Run(session => session.LoadConfig(path, null));
+        return asset as T ?? throw new AssetException($"{AssetPath.File(asset.Name)}: $.type: {asset.GetType().Name} is not a {typeof(T).Name}");
+    }
+
+    /// <summary>Every config asset under <paramref name="directory"/> (subfolders included) that is a <typeparamref name="T"/>, by path order.</summary>
+    public IReadOnlyList<T> LoadAll<T>(string directory) where T : ConfigAsset
+    {
+        var folder = AssetPath.Normalize(directory) ?? throw new AssetException($"{directory}: not a folder inside the assets folder");
+        var full = Path.Combine(rootFolder, folder);
+        if (!Directory.Exists(full)) throw new AssetException($"{folder}/: no such folder");
+        var paths = Directory.EnumerateFiles(full, "*.json", SearchOption.AllDirectories)
+            .Select(file => AssetPath.Normalize(Path.GetRelativePath(rootFolder, file).Replace('\\', '/'))!)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        return Run(session => paths.Select(path => session.LoadConfig(path, null)).ToList()).OfType<T>().ToList();
+    }
+
+    /// <summary>The template at <paramref name="path"/>, read and checked once.</summary>
+    public SceneTemplate LoadTemplate(string path) => LoadTemplate(path, null);
+
+    /// <summary>Starts loading the template at <paramref name="address"/> on a worker; poll the handle from the main thread.</summary>
+    public AssetLoadHandle LoadAsync(string address)
+    {
+        var handle = new AssetLoadHandle(AssetPath.Normalize(address) ?? address);
+        lock (_cacheGate) _handles[handle.Address] = _handles.GetValueOrDefault(handle.Address) + 1;
+        Task.Run(() =>
+        {
+            SceneTemplate? result = null;
+            string? error = null;
+            try
+            {
+                result = LoadTemplate(address, handle.ReportProgress);
+            }
+            catch (Exception e)
+            {
+                error = e is AssetException ? e.Message : $"{e.GetType().Name}: {e.Message}";
+            }
+            lock (_cacheGate)
+            {
+                handle.Finish(result, error);
+                if (!_handles.ContainsKey(handle.Address)) _assets.Remove(handle.Address); // released while loading
+            }
+        });
+        return handle;
+    }
+
+    /// <summary>
+    /// Gives a handle back. Once no handle holds its address the template is forgotten and read
+    /// again when next asked for; copies already made and the files it placed stay as they are.
+    /// </summary>
+    public void Release(AssetLoadHandle handle)
+    {
+        lock (_cacheGate)
+        {
+            if (!handle.MarkReleased() || --_handles[handle.Address] > 0) return;
+            _handles.Remove(handle.Address);
+            if (handle.IsDone) _assets.Remove(handle.Address);
+        }
+    }
+
+    /// <summary>A scene file: its roots, for <see cref="AssetSceneLibrary"/>.</summary>
+    internal SceneTemplate LoadScene(string path) =>
+        Cached(path) is SceneTemplate { IsScene: true } scene ? scene : Run(session => session.LoadScene(path));
+
+    private SceneTemplate LoadTemplate(string path, Action<float>? progress) =>
+        Cached(path) is SceneTemplate { IsScene: false } template
+            ? template
+            : Run(session => session.LoadTemplate(path, null, placing: false), progress);
+
+    private object? Cached(string path)
+    {
+        if (AssetPath.Normalize(path) is not { } key) return null;
+        lock (_cacheGate) return _assets.GetValueOrDefault(key);
+    }
+
+    private T Run<T>(Func<LoadSession, T> load, Action<float>? progress = null)
+    {
+        lock (_loadGate)
+        {
+            var session = new LoadSession(rootFolder, types, Cached, progress);
+            var result = load(session);
+            lock (_cacheGate)
+                foreach (var (path, asset) in session.Loaded) _assets.TryAdd(path, asset);
+            return result;
+        }
+    }
+}
