@@ -2,6 +2,7 @@ using System.Collections;
 using Modules.Analytics;
 using Platform.Assets;
 using Platform.Diagnostics;
+using Platform.Routines;
 using Platform.Scenes;
 
 namespace Brimvale.Frame.Container;

@@ -11,8 +11,7 @@ public sealed class AssetProvider(AssetDatabase assets, SceneManager scenes) : I
 
     public IReadOnlyList<T> LoadAll<T>(string directory) where T : ConfigAsset => assets.LoadAll<T>(directory);
 
-    public SceneObject Instantiate(string path, Transform? parent = null) =>
-        Instantiate(assets.LoadTemplate(path), Vector3.Zero, Quaternion.Identity, parent);
+    public SceneObject Instantiate(string path, Transform? parent = null) => Instantiate(assets.LoadTemplate(path), parent);
 
     public SceneObject Instantiate(string path, Vector3 at, Transform? parent = null) =>
         Instantiate(assets.LoadTemplate(path), at, Quaternion.Identity, parent);
@@ -21,16 +20,18 @@ public sealed class AssetProvider(AssetDatabase assets, SceneManager scenes) : I
         Instantiate(assets.LoadTemplate(path), at, rotation, parent);
 
     public SceneObject Instantiate(SceneTemplate template, Transform? parent = null) =>
-        Instantiate(template, Vector3.Zero, Quaternion.Identity, parent);
+        Place(template.Instantiate(parent), parent, template);
 
     public SceneObject Instantiate(SceneTemplate template, Vector3 at, Transform? parent = null) =>
         Instantiate(template, at, Quaternion.Identity, parent);
 
-    public SceneObject Instantiate(SceneTemplate template, Vector3 at, Quaternion rotation, Transform? parent = null)
+    public SceneObject Instantiate(SceneTemplate template, Vector3 at, Quaternion rotation, Transform? parent = null) =>
+        Place(template.Instantiate(parent, at, rotation), parent, template);
+
+    private SceneObject Place(SceneObject copy, Transform? parent, SceneTemplate template)
     {
-        var copy = template.Instantiate(parent, at, rotation);
         if (parent is null)
-            (scenes.ActiveScene ?? throw new InvalidOperationException($"No active scene to place a copy of '{template.Name}' in.")).Add(copy);
+            (scenes.ActiveScene ?? throw new InvalidOperationException($"No active scene to place a copy of '{template.Path}' in.")).Add(copy);
         return copy;
     }
 }

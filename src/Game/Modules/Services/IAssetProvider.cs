@@ -11,7 +11,10 @@ public interface IAssetProvider : IService
 
     IReadOnlyList<T> LoadAll<T>(string directory) where T : ConfigAsset;
 
-    /// <summary>A copy of the template at <paramref name="path"/>: under <paramref name="parent"/>, or in the active scene when there is none.</summary>
+    /// <summary>
+    /// A copy of the template at <paramref name="path"/>, at the template's own pose or at the given
+    /// world position (and rotation); under <paramref name="parent"/>, or in the active scene when there is none.
+    /// </summary>
     SceneObject Instantiate(string path, Transform? parent = null);
 
     SceneObject Instantiate(string path, Vector3 at, Transform? parent = null);
