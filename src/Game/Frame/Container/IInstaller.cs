@@ -1,0 +1,7 @@
+namespace Brimvale.Frame.Container;
+
+/// <summary>Fills a container with services when the container installs.</summary>
+public interface IInstaller
+{
+    void Install(IContainer container);
+}
