@@ -1,0 +1,4 @@
+namespace Modules.ToolBox.Services;
+
+/// <summary>Marks the services the services module hands to the pipeline.</summary>
+public interface IService;
