@@ -15,11 +15,16 @@ public static class DesktopWindow
     public const int DefaultHeight = 720;
     public const string Title = "Brimvale";
 
+    /// <exception cref="DisplayUnavailableException">No window could be opened.</exception>
     public static void Run(GameHost host, int? frames, string? screenshotPath)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // raylib's X11 back end crashes instead of failing when there is no X display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new DisplayUnavailableException("There is no X display to open the window on (DISPLAY is not set); --headless runs without one.");
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened; --headless runs without one.");
         // Esc belongs to the game (it closes the shop), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         try

@@ -16,8 +16,9 @@ try
     DesktopGame.Run(options, GameAssets.HostOptions());
     return 0;
 }
-catch (AssetException e)
+catch (Exception e) when (e is AssetException or DisplayUnavailableException or IOException or UnauthorizedAccessException)
 {
-    Log.Error($"The game's files are broken, so it cannot start: {e.Message}");
+    // What is already saved stays as it was: the store is written and closed before this.
+    Log.Error($"Brimvale stopped: {e.Message}");
     return 1;
 }
