@@ -1,0 +1,110 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Platform.Scenes;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// What one frame shows, read from the loaded scenes: the view, the light, every visible mesh
+/// (sorted so equal meshes of equal colour sit together, ready to draw in one go) and the blob
+/// shadows. The active scene is read first, so its camera and light win. Reused every frame.
+/// </summary>
+public sealed class RenderList
+{
+    /// <summary>Height of the ground that blob shadows lie on.</summary>
+    public const float GroundHeight = 0f;
+    /// <summary>Darkness of a shadow right under its object.</summary>
+    public const float ShadowOpacity = 0.38f;
+    /// <summary>Height above the ground at which a shadow has faded out.</summary>
+    public const float ShadowFadeHeight = 4f;
+
+    private static readonly Comparison<MeshDraw> DrawOrder = CompareForBatching;
+
+    private readonly List<MeshDraw> _draws = new();
+    private readonly List<BlobShadow> _shadows = new();
+
+    public Camera? Camera { get; private set; }
+    public DirectionalLight? Light { get; private set; }
+    public ReadOnlySpan<MeshDraw> Draws => CollectionsMarshal.AsSpan(_draws);
+    public ReadOnlySpan<BlobShadow> Shadows => CollectionsMarshal.AsSpan(_shadows);
+
+    public void Gather(SceneManager scenes)
+    {
+        _draws.Clear();
+        _shadows.Clear();
+        Camera = null;
+        Light = null;
+        if (scenes.ActiveScene is { } active) GatherScene(active);
+        var loaded = scenes.LoadedScenes;
+        for (var i = 0; i < loaded.Count; i++)
+            if (loaded[i] != scenes.ActiveScene) GatherScene(loaded[i]);
+        // A cached comparison: sorting through an IComparer would allocate a delegate every frame.
+        CollectionsMarshal.AsSpan(_draws).Sort(DrawOrder);
+    }
+
+    private void GatherScene(Scene scene)
+    {
+        if (!scene.IsLoaded) return;
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++) GatherObject(roots[i]);
+    }
+
+    private void GatherObject(SceneObject obj)
+    {
+        // Walked by index: the renderer reads the scene every frame and must not allocate.
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled) continue;
+            switch (component)
+            {
+                case MeshRenderer mesh: Add(mesh); break;
+                case Camera camera: Camera ??= camera; break;
+                case DirectionalLight light: Light ??= light; break;
+            }
+        }
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++) GatherObject(transform.GetChild(i).SceneObject);
+    }
+
+    private void Add(MeshRenderer mesh)
+    {
+        var pose = mesh.MeshToWorld;
+        // A plane has no height, so planes of any authored height share one mesh.
+        var size = mesh.Shape == MeshShape.Plane ? mesh.Size with { Y = 0 } : mesh.Size;
+        _draws.Add(new MeshDraw(new MeshKey(mesh.Shape, size), mesh.Color, pose));
+        if (mesh.CastsBlobShadow && ShadowUnder(pose, mesh.Size) is { } shadow) _shadows.Add(shadow);
+    }
+
+    /// <summary>
+    /// A disc as wide as the mesh's footprint, fading and spreading as the mesh rises, none once it
+    /// is high up.
+    /// </summary>
+    internal static BlobShadow? ShadowUnder(Matrix4x4 meshToWorld, Vector3 size)
+    {
+        // Rows of the matrix are the mesh's axes in the world, scale included.
+        var width = new Vector3(meshToWorld.M11, meshToWorld.M12, meshToWorld.M13).Length() * MathF.Abs(size.X);
+        var height = new Vector3(meshToWorld.M21, meshToWorld.M22, meshToWorld.M23).Length() * MathF.Abs(size.Y);
+        var depth = new Vector3(meshToWorld.M31, meshToWorld.M32, meshToWorld.M33).Length() * MathF.Abs(size.Z);
+        var centre = meshToWorld.Translation;
+        var rise = Math.Clamp((centre.Y - height * 0.5f - GroundHeight) / ShadowFadeHeight, 0f, 1f);
+        if (rise >= 1f || MathF.Max(width, depth) <= 0f) return null;
+        var radius = 0.8f * MathF.Max(width, depth) * (1f + 0.5f * rise);
+        return new BlobShadow(new Vector3(centre.X, GroundHeight, centre.Z), radius, ShadowOpacity * (1f - rise));
+    }
+
+    private static int CompareForBatching(MeshDraw a, MeshDraw b)
+    {
+        var c = ((int)a.Mesh.Shape).CompareTo((int)b.Mesh.Shape);
+        if (c == 0) c = a.Mesh.Size.X.CompareTo(b.Mesh.Size.X);
+        if (c == 0) c = a.Mesh.Size.Y.CompareTo(b.Mesh.Size.Y);
+        if (c == 0) c = a.Mesh.Size.Z.CompareTo(b.Mesh.Size.Z);
+        if (c == 0) c = a.Color.R.CompareTo(b.Color.R);
+        if (c == 0) c = a.Color.G.CompareTo(b.Color.G);
+        if (c == 0) c = a.Color.B.CompareTo(b.Color.B);
+        if (c == 0) c = a.Color.A.CompareTo(b.Color.A);
+        return c;
+    }
+}
