@@ -1,6 +1,6 @@
 using Platform.Assets;
 
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>An installer that is a configuration asset.</summary>
 public abstract class AAssetInstaller : ConfigAsset, IInstaller

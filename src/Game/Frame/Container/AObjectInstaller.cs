@@ -1,6 +1,6 @@
 using Platform.Scenes;
 
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>An installer that is a component of a scene object.</summary>
 public abstract class AObjectInstaller : SceneComponent, IInstaller

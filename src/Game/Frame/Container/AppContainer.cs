@@ -1,4 +1,4 @@
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>
 /// The application's container, in the start-up scene. It survives every later scene load and

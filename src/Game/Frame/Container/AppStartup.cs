@@ -5,7 +5,7 @@ using Platform.Diagnostics;
 using Platform.Routines;
 using Platform.Scenes;
 
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>
 /// The start-up scene's installer: starts the social and analytics SDKs when created, then

@@ -1,6 +1,6 @@
 using Platform.Assets;
 
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>Registers its listed assets.</summary>
 public sealed class AssetInstaller : AAssetInstaller

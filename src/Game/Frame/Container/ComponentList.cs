@@ -1,4 +1,4 @@
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>Registers the entries of an authored list; each must be an <see cref="IComponent"/>.</summary>
 internal static class ComponentList

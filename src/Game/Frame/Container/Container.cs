@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>The plain container: a map from type to component, its installers and initializables, and a top container.</summary>
 public sealed class Container : IContainer

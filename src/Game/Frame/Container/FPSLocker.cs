@@ -1,7 +1,7 @@
 using Platform.Assets;
 using Platform.Scenes;
 
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>Sets the frame rate once, with vertical sync off, then removes itself.</summary>
 public sealed class FPSLocker : SceneComponent

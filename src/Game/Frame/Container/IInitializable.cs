@@ -1,4 +1,4 @@
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>Initialised by its container after every component has been injected.</summary>
 public interface IInitializable

@@ -1,4 +1,4 @@
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>Fills a container with services when the container installs.</summary>
 public interface IInstaller

@@ -1,4 +1,4 @@
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>A service was asked for that no container in the chain holds.</summary>
 public sealed class InjectorException : Exception

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Platform.Assets;
 using Platform.Scenes;
 
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>
 /// A container on a scene object, filled from its authored lists when the object is created. It

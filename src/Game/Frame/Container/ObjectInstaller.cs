@@ -1,7 +1,7 @@
 using Platform.Assets;
 using Platform.Scenes;
 
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>Registers its listed scene components, then its listed assets.</summary>
 public sealed class ObjectInstaller : AObjectInstaller

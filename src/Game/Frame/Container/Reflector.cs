@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>Finds, once per type, the instance fields (of the type and its bases, public or not) marked <see cref="InjectAttribute"/>.</summary>
 internal static class Reflector

@@ -1,4 +1,4 @@
-namespace Brimvale.Frame.Container;
+namespace Lanterfold.Frame.Container;
 
 /// <summary>A scene's container; object containers of the scene ask it, and it asks the application's.</summary>
 public sealed class SceneContainer : ObjectContainer

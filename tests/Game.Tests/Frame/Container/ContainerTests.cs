@@ -1,5 +1,5 @@
-using Brimvale.Frame.Container;
-using ServiceContainer = Brimvale.Frame.Container.Container;
+using Lanterfold.Frame.Container;
+using ServiceContainer = Lanterfold.Frame.Container.Container;
 
 namespace Brimvale.Tests.Frame.Container;
 

@@ -1,4 +1,4 @@
-using Brimvale.Frame.Container;
+using Lanterfold.Frame.Container;
 using Platform.Scenes;
 
 namespace Brimvale.Tests.Frame.Container;

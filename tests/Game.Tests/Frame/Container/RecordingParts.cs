@@ -1,4 +1,4 @@
-using Brimvale.Frame.Container;
+using Lanterfold.Frame.Container;
 using Platform.Assets;
 using Platform.Scenes;
 
