@@ -5,8 +5,6 @@ namespace Platform.Assets;
 /// <summary>A JSON value together with where it sits: the file and the path inside it, for messages.</summary>
 internal readonly struct JsonCursor(string file, string path, JsonElement value)
 {
-    public string File => file;
-    public string Path => path;
     public JsonElement Value => value;
     public JsonValueKind Kind => value.ValueKind;
 

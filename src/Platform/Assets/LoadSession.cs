@@ -17,7 +17,7 @@ internal sealed class LoadSession(string rootFolder, TypeRegistry types, Func<st
     };
 
     private readonly Dictionary<string, object> _loaded = new();
-    private readonly List<string> _reading = new();
+    private readonly List<string> _building = new(); // templates whose object tree is being read, outermost first
     private int _filesFound;
     private int _filesDone;
 
@@ -43,7 +43,7 @@ internal sealed class LoadSession(string rootFolder, TypeRegistry types, Func<st
         });
     }
 
-    /// <summary>A template; a <paramref name="placing"/> load needs the whole tree now, so a file may not place itself.</summary>
+    /// <summary>A template; a <paramref name="placing"/> load needs its object tree now, so a file may not place itself.</summary>
     public SceneTemplate LoadTemplate(string path, JsonCursor? from, bool placing)
     {
         var template = LoadTree(path, from, placing);
@@ -59,14 +59,19 @@ internal sealed class LoadSession(string rootFolder, TypeRegistry types, Func<st
     private SceneTemplate LoadTree(string path, JsonCursor? from, bool placing)
     {
         path = Check(path, from);
-        if (placing && _reading.IndexOf(path) is var start and >= 0)
-            throw from!.Value.Error($"places {path} inside itself ({string.Join(" -> ", _reading.Skip(start))} -> {path})");
+        if (placing && _building.IndexOf(path) is var start and >= 0)
+            throw from!.Value.Error($"places {path} inside itself ({string.Join(" -> ", _building.Skip(start))} -> {path})");
         if (Find(path) is { } known) return known as SceneTemplate ?? throw Refuse(from, path, "is a config asset, not a template");
         return Read(path, from, root =>
         {
             var template = new SceneTemplate(path, isScene: root.Optional("roots") is not null);
-            _loaded[path] = template; // before its entries, so its fields may refer to the template itself
-            new TemplateReader(this, template).Read(root);
+            _loaded[path] = template; // before its entries, so fields may refer to the template itself
+            var reader = new TemplateReader(this, template);
+            _building.Add(path);
+            reader.ReadTree(root);
+            _building.RemoveAt(_building.Count - 1);
+            // With its tree known the template can be placed, even by a file its own fields refer to.
+            reader.ReadFields();
             return template;
         });
     }
@@ -76,9 +81,7 @@ internal sealed class LoadSession(string rootFolder, TypeRegistry types, Func<st
     private T Read<T>(string path, JsonCursor? from, Func<JsonCursor, T> read)
     {
         _filesFound++;
-        _reading.Add(path);
         var result = read(ReadFile(path, from));
-        _reading.RemoveAt(_reading.Count - 1);
         _filesDone++;
         progress?.Invoke((float)_filesDone / _filesFound);
         return result;
@@ -96,7 +99,8 @@ internal sealed class LoadSession(string rootFolder, TypeRegistry types, Func<st
         }
         catch (JsonException e)
         {
-            throw new AssetException($"{file}: line {e.LineNumber + 1}: not valid JSON: {e.Message}");
+            var where = e.LineNumber is { } line ? $"line {line + 1}" : "$";
+            throw new AssetException($"{file}: {where}: not valid JSON: {e.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

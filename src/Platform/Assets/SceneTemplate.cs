@@ -51,7 +51,7 @@ public sealed class SceneTemplate
 
     internal List<SceneObject> BuildRoots() => TemplateScope.Build(Roots);
 
-    internal void Complete(IReadOnlyList<TemplateNode> roots) => Roots = roots;
+    internal void SetRoots(IReadOnlyList<TemplateNode> roots) => Roots = roots;
 
     /// <summary>
     /// The entries named by an id path: "seat" is an entry of this file, "stall/seat" the entry

@@ -17,7 +17,8 @@ internal sealed class TemplateReader(LoadSession session, SceneTemplate template
     private readonly List<(TemplateNode Node, ComponentPlan Plan, JsonCursor Entry)> _components = new();
     private readonly List<(TemplateNode Placement, JsonCursor Overrides)> _overrides = new();
 
-    public void Read(JsonCursor root)
+    /// <summary>The first pass: objects, ids, component types and placed templates.</summary>
+    public void ReadTree(JsonCursor root)
     {
         List<TemplateNode> roots;
         if (template.IsScene)
@@ -26,13 +27,17 @@ internal sealed class TemplateReader(LoadSession session, SceneTemplate template
             roots = root.Required("roots").Items().Select(entry => ReadEntry(entry, "Object")).ToList();
         }
         else roots = [ReadEntry(root, template.Path[(template.Path.LastIndexOf('/') + 1)..])];
+        template.SetRoots(roots);
+    }
 
+    /// <summary>The second pass: component fields and overrides, with every id of the file known.</summary>
+    public void ReadFields()
+    {
         foreach (var (node, plan, entry) in _components)
             plan.Fields.AddRange(new ValueReader(session, new ReferenceScope(template, [node])).ReadFields(entry, plan.Type, skip: "type"));
         foreach (var (placement, overrides) in _overrides)
             foreach (var (key, fields) in overrides.Properties())
                 placement.Overrides.Add(ReadOverride(placement, key, fields));
-        template.Complete(roots);
     }
 
     private TemplateNode ReadEntry(JsonCursor at, string defaultName)

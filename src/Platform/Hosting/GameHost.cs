@@ -1,3 +1,4 @@
+using Platform.Haptics;
 using Platform.Assets;
 using System.Collections.Concurrent;
 using System.Numerics;
@@ -37,6 +38,14 @@ public class GameHost
     public InputState Input { get; } = new();
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The host running on this thread: the engine's main thread has one.</summary>
+    public static GameHost? Current => _current;
+
+    [ThreadStatic] private static GameHost? _current;
+
+    /// <summary>The device vibration of the back end, when it has one.</summary>
+    public IHaptics? Haptics { get; set; }
+
     /// <summary>The game's assets; hosts made for engine tests may run without them.</summary>
     public AssetDatabase Assets => _assets ?? throw new InvalidOperationException("This host was started without an asset database.");
 
@@ -59,6 +68,7 @@ public class GameHost
     {
         if (_started) throw new InvalidOperationException("The host has already started.");
         _started = true;
+        _current = this;
         Scenes.LoadScene(_startSceneIndex);
         Scenes.RunQueuedSceneOperations();
     }
@@ -68,6 +78,7 @@ public class GameHost
     {
         if (!_started) throw new InvalidOperationException("Start the host before running frames.");
         if (_shutDown) throw new InvalidOperationException("The host has shut down.");
+        _current = this;
         Clock.BeginFrame(realDeltaSeconds);
         _renderer = renderer;
         foreach (var phase in Phases) RunPhase(phase);

@@ -1,0 +1,32 @@
+using Brimvale.Flow;
+using Lanterfold.Frame;
+using Lanterfold.Frame.Container;
+using Lanterfold.Frame.States;
+using Modules.ArcadeIdleMechanic.Resources;
+using Platform.Assets;
+using Platform.Ecs;
+
+namespace Brimvale;
+
+/// <summary>The restroom layer's group, "LFGame", in its fixed order.</summary>
+public sealed class BVProvider : ConfigAsset, ISystemsProvider
+{
+    public const string GroupName = "LFGame";
+
+    public ResourcesConfig? resourcesConfig;
+
+    public SystemGroup GetSystems(EcsWorld world, SystemGroup endFrame, SystemGroup mainSystems)
+    {
+        var resources = resourcesConfig ?? throw new InvalidOperationException($"{Name}: resourcesConfig is not set.");
+        var group = new SystemGroup(world, GroupName);
+        if (!AppContainerGuard.Passes()) return group;
+
+        group
+            .Add(new GameInit(resources))
+            .Add(new ProcessDelays())
+            .Add(new StateCleanupSystem())
+            .Add(new OnNextLevelEnter());
+        endFrame.DelHere<StateEnter>();
+        return group;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Platform.Haptics;
+
+/// <summary>The device's vibration; on the desktop a short sound or camera nudge stands in for it.</summary>
+public interface IHaptics
+{
+    /// <summary>One plain vibration.</summary>
+    void Vibrate();
+}

@@ -1,0 +1,3 @@
+namespace Platform.Tests.Assets.Types;
+
+public enum Finish { Plain, Tiled, Deluxe }

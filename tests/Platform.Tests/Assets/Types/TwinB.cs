@@ -1,0 +1,5 @@
+using Platform.Scenes;
+
+namespace Platform.Tests.Assets.Types.B;
+
+public sealed class Twin : SceneComponent;
