@@ -7,12 +7,15 @@ namespace Brimvale.Boot;
 public static class GameBoot
 {
     /// <summary>Every asset file is checked here, so a broken one stops the game before its first frame.</summary>
-    public static GameHost CreateHost(string assetsFolder)
+    public static GameHost CreateHost(string assetsFolder) => new(HostOptions(assetsFolder));
+
+    /// <inheritdoc cref="CreateHost"/>
+    public static GameHostOptions HostOptions(string assetsFolder)
     {
         var types = new TypeRegistry();
         types.Register(typeof(GameBoot).Assembly);
         var assets = new AssetDatabase(assetsFolder, types);
-        return new GameHost(new GameHostOptions { Scenes = new AssetSceneLibrary(assets), Assets = assets });
+        return new GameHostOptions { Scenes = new AssetSceneLibrary(assets), Assets = assets };
     }
 
     /// <summary>The "assets" folder beside the program, or the nearest one above it (a source checkout).</summary>

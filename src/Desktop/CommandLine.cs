@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Brimvale.Desktop;
+
+/// <summary>What the player (or a script) asked for on the command line.</summary>
+public sealed record CommandLine(string? DataDir, int? Frames, string? ScreenshotPath, bool Headless)
+{
+    public const string Usage =
+        """
+        Usage: Brimvale [--data-dir DIR] [--frames N] [--screenshot FILE] [--headless]
+          --data-dir DIR     keep the save in DIR instead of the user's data folder
+          --frames N         run N frames, then quit (N >= 1)
+          --screenshot FILE  write the last frame to FILE as PNG
+          --headless         run without a window (needs --frames; no --screenshot)
+        """;
+
+    /// <summary>Reads the arguments; on a mistake gives none and says what was wrong.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        string? dataDir = null, screenshot = null;
+        int? frames = null;
+        var headless = false;
+        error = null;
+        for (var i = 0; i < args.Count && error is null; i++)
+        {
+            var flag = args[i];
+            switch (flag)
+            {
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--data-dir" or "--frames" or "--screenshot":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+                    {
+                        error = $"{flag} needs a value.";
+                        break;
+                    }
+                    var value = args[++i];
+                    if (flag == "--data-dir") dataDir = value;
+                    else if (flag == "--screenshot") screenshot = value;
+                    else if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;
+                    else error = $"--frames needs a whole number of at least 1, not '{value}'.";
+                    break;
+                default:
+                    error = $"Unknown argument '{flag}'.";
+                    break;
+            }
+        }
+        if (error is null && headless && frames is null) error = "--headless needs --frames: without a window nothing else ends the run.";
+        if (error is null && screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            error = $"--screenshot writes PNG files; '{screenshot}' should end in .png.";
+        if (error is null && headless && screenshot is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
+        return error is null ? new CommandLine(dataDir, frames, screenshot, headless) : null;
+    }
+}

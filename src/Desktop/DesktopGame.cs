@@ -1,0 +1,29 @@
+using Platform.Hosting;
+using Platform.Preferences;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// One run of the game: opens the preference store in the data folder, starts a host on the given
+/// scenes, runs it in the window (or headless) and, however the run ends, shuts the host down and
+/// writes the store. To look at any scene, hand it a scene library whose start scene is that scene.
+/// </summary>
+public static class DesktopGame
+{
+    public static void Run(CommandLine options, GameHostOptions hostOptions)
+    {
+        using var store = SqlitePreferenceStore.Open(Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.PreferencesFileName));
+        Prefs.Store = store;
+        var host = new GameHost(hostOptions);
+        try
+        {
+            host.Start();
+            if (options.Headless) HeadlessLoop.Run(host, options.Frames!.Value);
+            else DesktopWindow.Run(host, options.Frames, options.ScreenshotPath);
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Platform.Hosting;
+using Raylib_cs;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// The game in a window: one host frame per displayed frame with the real time between them,
+/// the scene drawn by <see cref="SceneRenderer"/>. F11 toggles full screen; closing the window,
+/// a quit from the game or the end of <c>--frames</c> ends the loop after a last full frame.
+/// </summary>
+public static class DesktopWindow
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Brimvale";
+
+    public static void Run(GameHost host, int? frames, string? screenshotPath)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        // Esc belongs to the game (it closes the shop), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            using var renderer = new SceneRenderer();
+            var pacing = (VSync: -1, FrameRate: -1);
+            for (var frame = 1; ; frame++)
+            {
+                var last = frame == frames || host.QuitRequested || Raylib.WindowShouldClose();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                Pace(host, ref pacing);
+                RaylibInput.Feed(host.Input);
+                host.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+                Raylib.BeginDrawing();
+                host.RunFrame(Raylib.GetFrameTime(), renderer);
+                if (last && screenshotPath is not null) Screenshot.Save(screenshotPath);
+                // Presenting the frame also collects the input events for the next one.
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Follows the host's vertical sync count and frame-rate target whenever the game changes them.</summary>
+    private static void Pace(GameHost host, ref (int VSync, int FrameRate) applied)
+    {
+        var wanted = (host.VSyncCount, host.TargetFrameRate);
+        if (wanted == applied) return;
+        applied = wanted;
+        if (host.VSyncCount > 0)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            // The swap waits for every refresh; the frame cap skips the ones in between.
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(host.VSyncCount > 1 && refresh > 0 ? refresh / host.VSyncCount : 0);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(Math.Max(host.TargetFrameRate, 0));
+        }
+    }
+}

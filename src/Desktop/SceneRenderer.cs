@@ -1,0 +1,117 @@
+using System.Numerics;
+using Platform.Hosting;
+using Platform.Rendering;
+using Raylib_cs;
+using Color = Platform.Color;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// The drawing phase of the window: reads the loaded scenes into a <see cref="RenderList"/> and
+/// draws it through the scene's camera, lit by its directional light, with blob shadows on the
+/// ground. Runs of equal meshes of equal colour go to the GPU as one instanced draw. Needs an open
+/// window; allocates nothing per frame once its buffers have grown to the scene.
+/// </summary>
+public sealed class SceneRenderer : IFrameRenderer, IDisposable
+{
+    /// <summary>From this many equal meshes on, one instanced draw beats drawing them one by one.</summary>
+    private const int InstancingThreshold = 4;
+    /// <summary>Lifts shadows off the ground so they never fight with the floor for depth.</summary>
+    private const float ShadowLift = 0.02f;
+    private static readonly Color NoCameraBackground = Color.Parse("#6E7681");
+    private static readonly Color ShadowColor = Color.Parse("#1B2430");
+    private static readonly MeshKey ShadowQuad = new(MeshShape.Plane, new Vector3(1f, 0f, 1f));
+
+    private readonly RenderList _list = new();
+    private readonly MeshCache _meshes = new();
+    private readonly LitMaterial _lit = new(instanced: false);
+    private readonly LitMaterial _litInstanced = new(instanced: true);
+    private readonly ShaderMaterial _shadow = new("shadow", ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+
+    public void Draw(GameHost host)
+    {
+        _list.Gather(host.Scenes);
+        if (_list.Camera is not { } camera)
+        {
+            Raylib.ClearBackground(ToRaylib(NoCameraBackground));
+            return;
+        }
+        Raylib.ClearBackground(ToRaylib(camera.Background));
+        var view = ViewFrom(camera);
+        Rlgl.SetClipPlanes(MathF.Max(camera.NearClip, 0.01f), MathF.Max(camera.FarClip, camera.NearClip + 0.01f));
+        Raylib.BeginMode3D(view);
+        var lighting = Lighting.From(_list.Light);
+        _lit.SetLighting(lighting, view.Position);
+        _litInstanced.SetLighting(lighting, view.Position);
+        DrawMeshes(_list.Draws);
+        DrawShadows(_list.Shadows);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        _shadow.Dispose();
+    }
+
+    private static Camera3D ViewFrom(Platform.Rendering.Camera camera)
+    {
+        var t = camera.Transform;
+        var position = RaylibSpace.ToRaylib(t.Position);
+        return new Camera3D(position, position + RaylibSpace.ToRaylib(t.Forward), RaylibSpace.ToRaylib(t.Up),
+            Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective);
+    }
+
+    /// <summary>Draws are sorted by mesh and colour, so each run of equals is one batch.</summary>
+    private void DrawMeshes(ReadOnlySpan<MeshDraw> draws)
+    {
+        for (var start = 0; start < draws.Length;)
+        {
+            var first = draws[start];
+            var end = start + 1;
+            while (end < draws.Length && draws[end].Mesh == first.Mesh && draws[end].Color == first.Color) end++;
+            var mesh = _meshes.Get(first.Mesh);
+            if (mesh.VertexCount > 0) DrawRun(mesh, first.Color, draws[start..end]);
+            start = end;
+        }
+    }
+
+    private void DrawRun(Mesh mesh, Color color, ReadOnlySpan<MeshDraw> run)
+    {
+        if (run.Length < InstancingThreshold)
+        {
+            _lit.Shader.Color = color;
+            foreach (var draw in run) Raylib.DrawMesh(mesh, _lit.Shader.Material, RaylibSpace.ToRaylib(draw.MeshToWorld));
+            return;
+        }
+        if (_instances.Length < run.Length) _instances = new Matrix4x4[Math.Max(run.Length, _instances.Length * 2)];
+        for (var i = 0; i < run.Length; i++) _instances[i] = RaylibSpace.ToRaylib(run[i].MeshToWorld);
+        _litInstanced.Shader.Color = color;
+        Raylib.DrawMeshInstanced(mesh, _litInstanced.Shader.Material, _instances, run.Length);
+    }
+
+    private void DrawShadows(ReadOnlySpan<BlobShadow> shadows)
+    {
+        if (shadows.IsEmpty) return;
+        var quad = _meshes.Get(ShadowQuad);
+        // Shadows darken what is already drawn and must not hide each other, so they write no depth.
+        Rlgl.DisableDepthMask();
+        foreach (var shadow in shadows)
+        {
+            _shadow.Color = ShadowColor with { A = shadow.Opacity };
+            var pose = Matrix4x4.CreateScale(2f * shadow.Radius, 1f, 2f * shadow.Radius) *
+                       Matrix4x4.CreateTranslation(shadow.Centre + new Vector3(0f, ShadowLift, 0f));
+            Raylib.DrawMesh(quad, _shadow.Material, RaylibSpace.ToRaylib(pose));
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+}
