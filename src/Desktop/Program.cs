@@ -1,3 +1,4 @@
+using Brimvale.Boot;
 using Brimvale.Desktop;
 using Platform.Assets;
 using Platform.Diagnostics;
@@ -13,7 +14,7 @@ if (options is null)
 Log.AddSink(new ConsoleLogSink());
 try
 {
-    DesktopGame.Run(options, GameAssets.HostOptions());
+    DesktopGame.Run(options, GameBoot.HostOptions(GameBoot.LocateAssets()));
     return 0;
 }
 catch (Exception e) when (e is AssetException or DisplayUnavailableException or IOException or UnauthorizedAccessException)

@@ -58,7 +58,7 @@ public class EcsStartupTests
         public void Run() => samples.Add((_time.Time, _time.DeltaTime, _time.FixedDeltaTime));
     }
 
-    private static (HeadlessHost host, EcsStartup startup) Start(IEnumerable<object?> main, IEnumerable<object?>? fixedStep = null)
+    private static (HeadlessHost host, EcsStartup startup) Start(IEnumerable<ISystemsProvider?> main, IEnumerable<ISystemsProvider?>? fixedStep = null)
     {
         EcsStartup startup = null!;
         var host = HeadlessHost.With(scene =>
@@ -72,11 +72,11 @@ public class EcsStartupTests
     }
 
     [Fact]
-    public void A_provider_listed_twice_gives_two_groups_and_entries_that_are_not_providers_are_skipped()
+    public void A_provider_listed_twice_gives_two_groups_and_empty_entries_are_skipped()
     {
         var lines = new List<string>();
         var provider = new TestProvider("twice", () => [new Log(lines, "x"), new RaisePing(1)], (_, end) => end.DelHere<Ping>());
-        var (host, _) = Start([provider, null, "not a provider", provider]);
+        var (host, _) = Start([provider, null, provider]);
 
         host.Step();
 

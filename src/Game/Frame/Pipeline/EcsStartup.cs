@@ -16,9 +16,9 @@ public sealed class EcsStartup : SceneComponent, IPipelineUpdatable
     public const string FixedStepSystemsName = "FixedStepSystems";
     public const string FixedStepEndFrameName = "FixedStepEndFrame";
 
-    /// <summary>Scene objects' components or configuration assets; entries that are not providers are skipped.</summary>
-    [Serialized] private List<object?> _systemProviders = new();
-    [Serialized] private List<object?>? _fixedStepSystemProviders = null;
+    /// <summary>Providers that are scene components or configuration assets, in pipeline order; empty entries are skipped.</summary>
+    [Serialized] private List<ISystemsProvider?> _systemProviders = new();
+    [Serialized] private List<ISystemsProvider?>? _fixedStepSystemProviders = null;
 
     private EcsWorld? _world;
     private SystemGroup? _systems;
@@ -33,7 +33,7 @@ public sealed class EcsStartup : SceneComponent, IPipelineUpdatable
     public void OnPipelineUpdate() => _systems?.Run();
     public void OnPipelineFixedUpdate() => _fixedStepSystems?.Run();
 
-    internal void SetProviders(IEnumerable<object?> main, IEnumerable<object?>? fixedStep)
+    internal void SetProviders(IEnumerable<ISystemsProvider?> main, IEnumerable<ISystemsProvider?>? fixedStep)
     {
         _systemProviders = main.ToList();
         _fixedStepSystemProviders = fixedStep?.ToList();

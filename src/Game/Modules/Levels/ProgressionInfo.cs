@@ -9,7 +9,12 @@ public static class ProgressionInfo
 
     public static int CurrentLevel { get; set; }
 
-    public static void Load() => CurrentLevel = Prefs.GetInt(Key, 0);
+    /// <summary>Reads the index (0 when absent); a first run records that 0 so the progression exists from the start.</summary>
+    public static void Load()
+    {
+        CurrentLevel = Prefs.GetInt(Key, 0);
+        if (!Prefs.HasKey(Key)) Save();
+    }
 
     public static void Save()
     {

@@ -56,6 +56,22 @@ public sealed class ObjectContainerTests : IDisposable
     }
 
     [Fact]
+    public void The_object_installer_registers_its_scene_components_then_its_assets_and_the_asset_installer_its_assets()
+    {
+        var container = Holder<ObjectContainer>("container", out var obj);
+        var objectInstaller = obj.AddComponent<ObjectInstaller>();
+        objectInstaller.SetComponents([Registered(obj, "scene component")], [new RecordingAsset { Calls = _calls, Label = "asset" }]);
+        var assetInstaller = new AssetInstaller();
+        assetInstaller.SetComponents([new RecordingAsset { Calls = _calls, Label = "installer asset" }]);
+        container.ObjectInstallers = [objectInstaller];
+        container.SetAuthored([assetInstaller], []);
+
+        _scene.Add(obj);
+
+        Assert.Equal(["scene component", "asset", "installer asset"], _calls);
+    }
+
+    [Fact]
     public void A_lookup_that_fails_in_the_scene_container_is_answered_by_the_application_container()
     {
         var app = Holder<AppContainer>("app", out var appObj);
