@@ -1,6 +1,8 @@
+using System.Globalization;
 using Lanterfold.Frame.Binding;
 using Modules.LevelSpawner;
 using Platform.Ecs;
+using Platform.UI;
 
 namespace Modules.ArcadeIdleMechanic.Resources;
 
@@ -9,11 +11,38 @@ public sealed class InventoryResourceCounterComponent : ViewComponent
 {
     public InventoryComponent? attachedInventory;
     public int resourceTypeIdToShow;
+    public TextLabel? currentCountText;
+    public TextLabel? maxCountText;
+
+    private int _currentCount;
+    private int _maxCount;
 
     public override void EntityInit(EcsEntity ecsEntity, EcsWorld ecsWorld, bool parentOnScene)
     {
         int entity = ecsWorld.NewEntity();
         ecsWorld.Get<InventoryResourceCounter>(entity).Counter = this;
         ecsWorld.Get<LevelEntityTag>(entity);
+    }
+
+    /// <summary>
+    /// Rewrites a label only when its number changed. Both start at 0, so until then the authored
+    /// text stays; an unbounded maximum shows "-1".
+    /// </summary>
+    public void UpdateView()
+    {
+        if (attachedInventory is null) return;
+
+        int count = attachedInventory.Count(resourceTypeIdToShow);
+        int max = attachedInventory.GetTypeLimit(resourceTypeIdToShow);
+        if (count != _currentCount)
+        {
+            _currentCount = count;
+            if (currentCountText is not null) currentCountText.Text = count.ToString(CultureInfo.InvariantCulture);
+        }
+        if (max != _maxCount)
+        {
+            _maxCount = max;
+            if (maxCountText is not null) maxCountText.Text = max.ToString(CultureInfo.InvariantCulture);
+        }
     }
 }
