@@ -89,7 +89,7 @@ public sealed class InventoryPileTests : SavedStateTest
         Assert.Equal(amount - 1, _f.UnitOf(bottom).ResourceAmount);
         Assert.Equal(_f.NodeOf(bottom).Position, _f.NodeOf(taken).Position);
         Assert.True(inventory.HasInPile((int)type));
-        Assert.True(_f.World.Has<Modules.LevelSpawner.LevelEntityTag>(taken.Id));
+        Assert.True(_f.World.Has<global::Modules.LevelSpawner.LevelEntityTag>(taken.Id));
     }
 
     [Fact]
