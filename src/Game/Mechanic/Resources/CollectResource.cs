@@ -10,7 +10,7 @@ namespace Modules.ArcadeIdleMechanic.Resources;
 /// Lands the units that arrived: onto their pile place, or into the player's wallet (money reaching
 /// an employee), or gone (garbage collectors, overflow, no place).
 /// </summary>
-public sealed class CollectResource : IEcsRunSystem
+public sealed class CollectResource(ResourcesConfig resourcesConfig) : IEcsRunSystem
 {
     private readonly Filter<Inc<ResourceInventory, CollectResourceSignal>> _receiversWithArrivals = new();
     private readonly Pool<ResourceInventory> _inventories = new();
@@ -51,8 +51,17 @@ public sealed class CollectResource : IEcsRunSystem
         if (inventory.IsResourceOnPile(guid)) Snap(_views.Get(unit).SceneNode!, inventory, guid);
         else _world.DelEntity(unit);
 
-        if (resource.IsMoney && _employees.Has(receiver)) _wallets.Player.Amount += resource.ResourceAmount;
-        else inventory.FinishResourceCollection(guid);
+        ArcadeIdleMechanicDebugPrinter.PrintReceivedResource(resource.ResourceTypeId, resource.ResourceAmount, inventory, resourcesConfig);
+        if (resource.IsMoney && _employees.Has(receiver))
+        {
+            _wallets.Player.Amount += resource.ResourceAmount;
+            ArcadeIdleMechanicDebugPrinter.PrintPlayerMoneyAmount(_wallets);
+        }
+        else
+        {
+            inventory.FinishResourceCollection(guid);
+            ArcadeIdleMechanicDebugPrinter.PrintInventory(inventory, resourcesConfig, _world.PackEntity(receiver));
+        }
     }
 
     private static void Snap(Transform node, InventoryComponent inventory, int guid)

@@ -63,7 +63,13 @@ public sealed class PutResourcesToActivatedResourceStorage(ResourcesConfig resou
 
         // A garbage collector never counts what it gets: the unit is destroyed on landing.
         if (_garbage.Has(storage)) return;
-        into.PutResourceInInventory(ref _units.Get(unit), _world.PackEntity(unit), _views.Get(unit).SceneNode!, teleportResourceToReceiverOnAdd: false);
+        ref var resource = ref _units.Get(unit);
+        into.PutResourceInInventory(ref resource, _world.PackEntity(unit), _views.Get(unit).SceneNode!, teleportResourceToReceiverOnAdd: false);
+
+        ArcadeIdleMechanicDebugPrinter.PrintLostResource(resource.ResourceTypeId, resource.ResourceAmount, from, resourcesConfig);
+        ArcadeIdleMechanicDebugPrinter.PrintInventory(from, resourcesConfig, _world.PackEntity(interactor));
+        ArcadeIdleMechanicDebugPrinter.PrintReceivedResource(resource.ResourceTypeId, resource.ResourceAmount, into, resourcesConfig);
+        ArcadeIdleMechanicDebugPrinter.PrintInventory(into, resourcesConfig, _world.PackEntity(storage));
     }
 
     /// <summary>

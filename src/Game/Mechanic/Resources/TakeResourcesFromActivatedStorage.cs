@@ -74,14 +74,29 @@ public sealed class TakeResourcesFromActivatedStorage(ResourcesConfig resourcesC
         if (!toWallet && !into.HasSpaceFor(type, 1)) return false;
         if (!from.Has(type, 1)) return false;
 
-        if (toWallet && from.HasInOverflow(type)) _wallets.Player.Amount += from.TakeAllResourcesFromOverflow(type);
-        if (from.HasInPile(type) && from.TakeTopResourceOfType(type).TryUnpack(_world, out var unit)) SendTo(unit, interactor, into, toWallet);
+        if (toWallet && from.HasInOverflow(type)) PayOverflow(type, from, into, interactor);
+        if (from.HasInPile(type) && from.TakeTopResourceOfType(type).TryUnpack(_world, out var unit)) SendTo(unit, from, interactor, into, toWallet);
         return true;
     }
 
-    private void SendTo(int unit, int interactor, InventoryComponent into, bool toWallet)
+    /// <summary>Money kept without units goes to the wallet all at once.</summary>
+    private void PayOverflow(int type, InventoryComponent from, InventoryComponent into, int interactor)
     {
-        if (!toWallet) into.PutResourceInInventory(ref _units.Get(unit), _world.PackEntity(unit), _views.Get(unit).SceneNode!, teleportResourceToReceiverOnAdd: false);
+        int amount = from.TakeAllResourcesFromOverflow(type);
+        _wallets.Player.Amount += amount;
+
+        ArcadeIdleMechanicDebugPrinter.PrintLostResource(type, amount, from, resourcesConfig);
+        ArcadeIdleMechanicDebugPrinter.PrintInventory(from, resourcesConfig, _world.PackEntity(interactor));
+        ArcadeIdleMechanicDebugPrinter.PrintReceivedResource(type, amount, into, resourcesConfig);
+        ArcadeIdleMechanicDebugPrinter.PrintPlayerMoneyAmount(_wallets);
+    }
+
+    private void SendTo(int unit, InventoryComponent from, int interactor, InventoryComponent into, bool toWallet)
+    {
+        ref var resource = ref _units.Get(unit);
+        if (!toWallet) into.PutResourceInInventory(ref resource, _world.PackEntity(unit), _views.Get(unit).SceneNode!, teleportResourceToReceiverOnAdd: false);
+        ArcadeIdleMechanicDebugPrinter.PrintLostResource(resource.ResourceTypeId, resource.ResourceAmount, from, resourcesConfig);
+        ArcadeIdleMechanicDebugPrinter.PrintInventory(from, resourcesConfig, _world.PackEntity(interactor));
 
         if (_takingParameters.Has(interactor) && _takingParameters.Get(interactor).TakeResourcesWithoutAnimation)
         {
