@@ -87,13 +87,14 @@ public sealed class PutResourcesToActivatedResourceStorage(ResourcesConfig resou
             if (from.TakeTopResourceOfType(type).TryUnpack(_world, out unit)) return true;
             if (isClient)
             {
-                unit = SpawnAt(interactor, type);
+                unit = SpawnAt(interactor, type, -1);
                 return true;
             }
             if (from.Has(type, 1))
             {
+                // One piece leaves the overflow, so the unit standing for it carries one, whatever a new unit of its type holds.
                 from.TakeResourceFromOverflow(type);
-                unit = SpawnAt(interactor, type);
+                unit = SpawnAt(interactor, type, 1);
                 return true;
             }
         }
@@ -101,11 +102,12 @@ public sealed class PutResourcesToActivatedResourceStorage(ResourcesConfig resou
         return false;
     }
 
-    private int SpawnAt(int interactor, int type)
+    /// <summary>A new unit where the interactor stands; an amount of -1 gives it its type's own.</summary>
+    private int SpawnAt(int interactor, int type, int amount)
     {
         var template = resourcesConfig.FindResourceByTypeId(type).spawnedResourceTemplate
                        ?? throw new InvalidOperationException($"{resourcesConfig.Name}: resource type {type} has no spawnedResourceTemplate.");
         var node = _views.Get(interactor).SceneNode!;
-        return ResourceUnitSpawner.SpawnResourceUnit(_world, template, node.Position, node.SceneObject.Scene).Id;
+        return ResourceUnitSpawner.SpawnResourceUnit(_world, template, node.Position, node.SceneObject.Scene, amount).Id;
     }
 }
