@@ -1,5 +1,6 @@
 using Brimvale.SaveLoad;
 using Modules.ArcadeIdleMechanic.SaveLoad;
+using Modules.ArcadeIdleMechanic.Upgrades;
 using Platform.Diagnostics;
 using Platform.Preferences;
 using Platform.Tests.Preferences;
@@ -29,6 +30,7 @@ public abstract class SavedStateTest : IDisposable
     {
         IdleGameSaveLoader.ResetForTests();
         GameSaveLoader.ResetForTests();
+        UpgradesData.ResetForTests();
     }
 
     protected void AssertLogged(LogLevel level, string message) =>
