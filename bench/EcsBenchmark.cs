@@ -19,7 +19,30 @@ public static class EcsBenchmark
     private struct Frozen;
     private struct Hit { public int Target; }
 
+    /// <summary>The hot-loop form: storage spans taken before walking the filter.</summary>
     private sealed class MoveSystem : IEcsRunSystem
+    {
+        private readonly Filter<Inc<Position, Velocity>> _moving = new();
+        private readonly Pool<Position> _positions = new();
+        private readonly Pool<Velocity> _velocities = new();
+
+        public void Run()
+        {
+            var positions = _positions.AsSpan();
+            var velocities = _velocities.AsSpan();
+            foreach (var e in _moving)
+            {
+                ref var p = ref positions[e];
+                ref readonly var v = ref velocities[e];
+                p.X += v.X;
+                p.Y += v.Y;
+                p.Z += v.Z;
+            }
+        }
+    }
+
+    /// <summary>The everyday form: get-or-add per entity.</summary>
+    private sealed class MoveSystemWithGet : IEcsRunSystem
     {
         private readonly Filter<Inc<Position, Velocity>> _moving = new();
         private readonly Pool<Position> _positions = new();
@@ -72,6 +95,7 @@ public static class EcsBenchmark
         var churned = Enumerable.Range(0, EntityCount).Where(i => i % 10 == 0).ToArray();
 
         var iterate = Group(world, new MoveSystem());
+        var iterateWithGet = Group(world, new MoveSystemWithGet());
         var churn = Group(world, new ChurnSystem(churned));
         var signals = new SystemGroup(world).Add(new RaiseSignals(1000)).DelHere<Hit>();
         signals.Init();
@@ -81,16 +105,18 @@ public static class EcsBenchmark
         var frozen = new bool[EntityCount];
         var hits = new Hit[1000];
 
-        var ecsIterate = Measure("ecs iterate 100k x2 components", iterate.Run);
-        var plainIterate = Measure("plain iterate 100k struct arrays", () => PlainMove(positions, velocities));
+        Measure("ecs iterate 100k x2 (spans)", iterate.Run);
+        Measure("ecs iterate 100k x2 (Get)", iterateWithGet.Run);
+        Measure("plain iterate 100k struct arrays", () => PlainMove(positions, velocities));
         Measure("ecs churn add/remove on 10%", churn.Run);
         Measure("plain churn flag on 10%", () => PlainChurn(frozen, churned));
         Measure("ecs raise+remove 1000 signals", signals.Run);
         Measure("plain raise+clear 1000 signals", () => PlainSignals(hits));
 
-        var allocated = AllocatedPerPass(iterate.Run) + AllocatedPerPass(churn.Run) + AllocatedPerPass(signals.Run);
+        var allocated = AllocatedPerPass(iterate.Run) + AllocatedPerPass(iterateWithGet.Run) + AllocatedPerPass(churn.Run) + AllocatedPerPass(signals.Run);
         Console.WriteLine($"ecs_bytes_allocated_per_pass: {allocated}");
-        Console.WriteLine($"ecs_vs_plain_ratio: {ecsIterate / plainIterate:F2}");
+        Console.WriteLine($"ecs_get_vs_plain_ratio: {MedianRatio(iterateWithGet.Run, () => PlainMove(positions, velocities)):F2}");
+        Console.WriteLine($"ecs_vs_plain_ratio: {MedianRatio(iterate.Run, () => PlainMove(positions, velocities)):F2}");
         return 0;
     }
 
@@ -142,6 +168,26 @@ public static class EcsBenchmark
         var median = samples[Runs / 2];
         Console.WriteLine($"{label,-36} median {median,10:F1} us   min {samples[0],10:F1} us");
         return median;
+    }
+
+    /// <summary>
+    /// Median of ECS-over-plain ratios measured back to back, so that drifting clock speed or a
+    /// busy machine affects both sides of each ratio alike.
+    /// </summary>
+    private static double MedianRatio(Action ecs, Action plain)
+    {
+        var ratios = new double[Runs * 2];
+        for (var r = 0; r < ratios.Length; r++)
+        {
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < PassesPerRun; i++) ecs();
+            var ecsTime = watch.Elapsed.TotalMicroseconds;
+            watch.Restart();
+            for (var i = 0; i < PassesPerRun; i++) plain();
+            ratios[r] = ecsTime / watch.Elapsed.TotalMicroseconds;
+        }
+        Array.Sort(ratios);
+        return ratios[ratios.Length / 2];
     }
 
     private static long AllocatedPerPass(Action pass)

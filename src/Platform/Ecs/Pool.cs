@@ -26,6 +26,9 @@ public readonly struct Pool<T> : IWorldBound where T : struct
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref T Get(int entity) => ref _pool!.Get(entity);
 
+    /// <inheritdoc cref="EcsPool{T}.AsSpan"/>
+    public Span<T> AsSpan() => Value.AsSpan();
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Has(int entity) => _pool!.Has(entity);
 

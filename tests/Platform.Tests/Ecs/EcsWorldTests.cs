@@ -109,4 +109,19 @@ public class EcsWorldTests
         Assert.Equal(100, filter.Count);
         Assert.Equal(99, world.Get<Health>(filter[99]).Value);
     }
+
+    [Fact]
+    public void A_storage_span_is_indexed_by_entity_and_tags_have_none()
+    {
+        var world = new EcsWorld();
+        var a = world.NewEntity();
+        var b = world.NewEntity();
+        world.Get<Health>(b).Value = 8;
+        var span = world.GetPool<Health>().AsSpan();
+        Assert.Equal(8, span[b].Value);
+        span[b].Value = 9;
+        Assert.Equal(9, world.Get<Health>(b).Value);
+        Assert.Equal(0, span[a].Value);
+        Assert.Throws<InvalidOperationException>(() => world.GetPool<Marker>().AsSpan());
+    }
 }
