@@ -1,9 +1,7 @@
 using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.SaveLoad;
-using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
-using Platform.Ecs;
 
 namespace Game.Tests.Mechanic.Resources;
 
