@@ -1,6 +1,6 @@
 using System.Numerics;
+using Game.Tests.Assets;
 using Modules.ArcadeIdleMechanic.Upgrades;
-using Platform.Assets;
 using Platform.Diagnostics;
 using Platform.Tests.Preferences;
 
@@ -8,23 +8,13 @@ namespace Game.Tests.Mechanic.Upgrades;
 
 public sealed class ValueTablesTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly ConfigFile _file = new();
     private readonly LogRecorder _log = new();
 
     public void Dispose()
     {
         _log.Dispose();
-        _folder.Dispose();
-    }
-
-    /// <summary>A value table as it is authored: a config file of its own.</summary>
-    private T Load<T>(string fields) where T : ConfigAsset
-    {
-        Directory.CreateDirectory(_folder.File("configs"));
-        File.WriteAllText(_folder.File("configs/table.json"), $$"""{ "type": "{{typeof(T).Name}}", {{fields}} }""");
-        var types = new TypeRegistry();
-        types.Register(typeof(T).Assembly);
-        return new AssetDatabase(_folder.Path, types).Load<T>("configs/table");
+        _file.Dispose();
     }
 
     private static MappingRangeEntry Band(string id, float min, float max, float minValue, float maxValue) =>
@@ -37,7 +27,7 @@ public sealed class ValueTablesTests : IDisposable
     [InlineData(5, 32f)]
     public void A_value_past_the_table_grows_the_last_one_by_the_rate_per_level(int level, float expected)
     {
-        var table = Load<UpgradableValue>("\"_values\": [1, 2, 4], \"_valueIncreaseRate\": 2");
+        var table = _file.Load<UpgradableValue>("\"_values\": [1, 2, 4], \"_valueIncreaseRate\": 2");
 
         Assert.Equal(expected, table.Value(level));
     }
@@ -45,7 +35,7 @@ public sealed class ValueTablesTests : IDisposable
     [Fact]
     public void Values_are_read_from_text_with_a_decimal_comma_and_edited_in_place()
     {
-        var table = Load<UpgradableValue>("\"_values\": [9], \"_valuesRange\": \"1,5  2\\t2,75 1.000,5\"");
+        var table = _file.Load<UpgradableValue>("\"_values\": [9], \"_valuesRange\": \"1,5  2\\t2,75 1.000,5\"");
 
         table.ValuesFromString();
         Assert.Equal([1.5f, 2f, 2.75f, 1000.5f], table.Values);
@@ -58,7 +48,7 @@ public sealed class ValueTablesTests : IDisposable
     [Fact]
     public void A_values_text_with_a_bad_number_is_reported_and_keeps_the_values()
     {
-        var table = Load<UpgradableValue>("\"_values\": [9], \"_valuesRange\": \"1,5 two\"");
+        var table = _file.Load<UpgradableValue>("\"_values\": [9], \"_valuesRange\": \"1,5 two\"");
 
         table.ValuesFromString();
 
@@ -69,7 +59,7 @@ public sealed class ValueTablesTests : IDisposable
     [Fact]
     public void A_vector_past_the_table_grows_each_component_by_its_own_rate()
     {
-        var table = Load<UpgradableVector>("\"_values\": [[1, 1, 1], [1, 2, 3]], \"_valueIncreaseRate\": [2, 3, 0.5]");
+        var table = _file.Load<UpgradableVector>("\"_values\": [[1, 1, 1], [1, 2, 3]], \"_valueIncreaseRate\": [2, 3, 0.5]");
 
         Assert.Equal(new Vector3(1, 2, 3), table.Value(1));
         Assert.Equal(new Vector3(4, 18, 0.75f), table.Value(3));
@@ -78,7 +68,7 @@ public sealed class ValueTablesTests : IDisposable
     [Fact]
     public void Vectors_from_text_take_y_and_z_and_the_shorter_list_repeats_its_last_number()
     {
-        var table = Load<UpgradableVector>("\"_YValuesRange\": \"1 2 3\", \"_ZValuesRange\": \"0,5\"");
+        var table = _file.Load<UpgradableVector>("\"_YValuesRange\": \"1 2 3\", \"_ZValuesRange\": \"0,5\"");
 
         table.ValuesFromString();
 
@@ -118,7 +108,7 @@ public sealed class ValueTablesTests : IDisposable
     [Fact]
     public void Bands_authored_out_of_order_map_as_if_sorted()
     {
-        var range = Load<MappingRange>("""
+        var range = _file.Load<MappingRange>("""
             "_entries": [
               { "Id": "high", "Min": 10, "Max": 20, "MinValue": 1, "MaxValue": 3 },
               { "Id": "low", "Min": 0, "Max": 10, "MinValue": 0, "MaxValue": 1 }
