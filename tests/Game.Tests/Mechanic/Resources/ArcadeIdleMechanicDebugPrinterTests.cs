@@ -2,6 +2,7 @@ using Brimvale.Data;
 using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
+using Modules.Currency;
 using Platform.Diagnostics;
 using Platform.Tests.Preferences;
 
@@ -52,10 +53,16 @@ public sealed class ArcadeIdleMechanicDebugPrinterTests : SavedStateTest
             case "no space": ArcadeIdleMechanicDebugPrinter.PrintHasNoFreeSpaceWarning(_holder); break;
             case "no space for": ArcadeIdleMechanicDebugPrinter.PrintHasNoFreeSpaceWarning(1, _holder, catalogue); break;
             case "no required": ArcadeIdleMechanicDebugPrinter.PrintHasNoRequiredResourcesWarning(_holder, _supply); break;
+            case "wallet":
+                var wallets = new WalletsFacade(3);
+                wallets.Player.Amount = 42;
+                ArcadeIdleMechanicDebugPrinter.PrintPlayerMoneyAmount(wallets);
+                break;
         }
     }
 
     [Theory]
+    [InlineData("wallet", LogLevel.Info, "Player's wallet update! Money amount in the player's wallet: 42")]
     [InlineData("received", LogLevel.Info, "<color=green>(inventory ID: holder) received `3` of Soap (resource ID: 2)</color>")]
     [InlineData("lost", LogLevel.Info, "<color=green>(inventory ID: holder) lost `5` of Money (resource ID: 0)</color>")]
     [InlineData("gathering", LogLevel.Info, "(inventory ID: holder) completed gathering step!")]

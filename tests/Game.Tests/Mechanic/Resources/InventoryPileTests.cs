@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Resources;
+using Modules.LevelSpawner;
 
 namespace Game.Tests.Mechanic.Resources;
 
@@ -87,7 +88,7 @@ public sealed class InventoryPileTests : SavedStateTest
         Assert.Equal(amount - 1, _f.UnitOf(bottom).ResourceAmount);
         Assert.Equal(_f.NodeOf(bottom).Position, _f.NodeOf(taken).Position);
         Assert.True(inventory.HasInPile((int)type));
-        Assert.True(_f.World.Has<Modules.LevelSpawner.LevelEntityTag>(taken.Id));
+        Assert.True(_f.World.Has<LevelEntityTag>(taken.Id));
     }
 
     [Fact]

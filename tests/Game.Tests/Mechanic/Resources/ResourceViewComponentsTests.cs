@@ -4,6 +4,7 @@ using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.LevelSpawner;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Game.Tests.Mechanic.Resources;
 
@@ -70,14 +71,30 @@ public sealed class ResourceViewComponentsTests : SavedStateTest
     }
 
     [Fact]
-    public void A_resource_counter_lives_on_an_entity_of_its_own()
+    public void A_resource_counter_lives_on_an_entity_of_its_own_and_rewrites_only_changed_numbers()
     {
-        var counter = new InventoryResourceCounterComponent { resourceTypeIdToShow = 2 };
+        var shelf = _f.Inventory(i =>
+        {
+            i.maxInventoryCapacityWithoutUpgrades = 4;
+            i.maxPileHeight = 4;
+        });
+        var current = new TextLabel { Text = "authored" };
+        var max = new TextLabel { Text = "authored" };
+        var counter = new InventoryResourceCounterComponent
+        {
+            attachedInventory = shelf, resourceTypeIdToShow = 2, currentCountText = current, maxCountText = max,
+        };
         int owner = _f.Bind(new SceneObject("counter"), counter);
 
         var counters = _f.World.GetFilter([typeof(InventoryResourceCounter), typeof(LevelEntityTag)], []);
         Assert.Equal(1, counters.Count);
         Assert.NotEqual(owner, counters[0]);
         Assert.Same(counter, _f.World.Get<InventoryResourceCounter>(counters[0]).Counter);
+
+        counter.UpdateView();
+        Assert.Equal(("authored", "4"), (current.Text, max.Text));  // a count of 0 leaves the authored text
+        _f.Put(shelf, ResourceTypes.Soap);
+        counter.UpdateView();
+        Assert.Equal(("1", "4"), (current.Text, max.Text));
     }
 }
