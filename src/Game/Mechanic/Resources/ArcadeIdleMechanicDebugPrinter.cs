@@ -1,5 +1,6 @@
 using System.Text;
 using Lanterfold.Frame.Binding;
+using Modules.Currency;
 using Platform.Diagnostics;
 using Platform.Ecs;
 
@@ -12,6 +13,12 @@ namespace Modules.ArcadeIdleMechanic.Resources;
 public static class ArcadeIdleMechanicDebugPrinter
 {
     public static bool IsDebugEnabled { get; set; }
+
+    public static void PrintPlayerMoneyAmount(WalletsFacade wallets)
+    {
+        if (IsDebugEnabled)
+            Log.Info("Player's wallet update! " + string.Format("Money amount in the player's wallet: {0}", wallets.Player.Amount));
+    }
 
     public static void PrintInventory(InventoryComponent inventory, ResourcesConfig config, EcsEntity inventoryEntity)
     {
