@@ -83,7 +83,8 @@ public sealed class UnlockProgressComponent : ViewComponent
         var parameters = Config.unlockableParameters.Find(p => p.unlockableId == unlockableId)
             ?? throw new InvalidOperationException($"Unlock pad '{Name}': {Config.Name} has no unlockable {unlockableId}.");
         _totalCost = parameters.unlockCost;
-        _remainingCost = SavedRemainingCost() is var saved and not -1 ? saved : _totalCost;
+        var saved = SavedRemainingCost();
+        _remainingCost = saved == -1 ? _totalCost : saved;
         _maxMoneySpendAtATime = (int)MathF.Ceiling((float)_totalCost / StepsOf(parameters));
         UpdateFill(animate: false);
         UpdateCostText(animate: false);

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brimvale.Data;
 using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
+using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
@@ -12,7 +14,8 @@ namespace Game.Tests.Mechanic.Zones;
 [Collection(PrefsCollection.Name)]
 public sealed class InteractionTimerProcessingTests : SavedStateTest
 {
-    private readonly ZoneFixture _f = new(new ZoneInteraction(), new StartInteraction(), new EndInteraction(), new InteractionTimerProcessing());
+    private readonly ZoneFixture _f = new(
+        new ZoneInteraction(), new StartInteraction(), new CheckInteractionStartConditions(), new EndInteraction(), new InteractionTimerProcessing());
 
     public InteractionTimerProcessingTests()
     {
@@ -93,5 +96,20 @@ public sealed class InteractionTimerProcessingTests : SavedStateTest
         StateFactory.CreateState<NextLevelState>(_f.World);
         Assert.Empty(ActivationFrames(zone, player, 8));
         Assert.Equal(0.75f, _f.Get<InteractionTimers>(zone).RemainingTimeUntilActivationPerInteractor[player]);
+    }
+
+    [Fact]
+    public void A_blocked_carrier_never_counts_down_and_starts_from_its_full_time_once_the_condition_holds()
+    {
+        var shelf = _f.Inventory((int)ResourceTypes.ToiletPaper);
+        var storage = _f.Zone(Vector3.Zero, components: shelf);
+        _f.World.Get<ResourceStorageForEmployeesTag>(storage.Id);
+        var carrier = _f.Character(Vector3.Zero, new EmployeeZoneInteractorComponent(), _f.Inventory((int)ResourceTypes.ToiletPaper));
+
+        Assert.Empty(ActivationFrames(storage, carrier, 10, delta: 0.5f)); // nothing to take
+        Assert.Equal([carrier], _f.Blocked(storage));
+
+        _f.Resources.Put(shelf, ResourceTypes.ToiletPaper);
+        Assert.Equal([4, 8], ActivationFrames(storage, carrier, 8, delta: 0.5f)); // 2 s each
     }
 }

@@ -13,6 +13,7 @@ public sealed class SpendMoneyForUnlockTests : SavedStateTest
 {
     private const float StepDuration = 0.5f;
     private static readonly int StepFrames = (int)(StepDuration / HeadlessHost.FrameDelta);
+    private static readonly int PlayerFrames = (int)(UnlockPadGame.PlayerTime / HeadlessHost.FrameDelta) + 1;
 
     // Two pads of 100 each, paid in 3 steps of 34.
     private readonly UnlockablesConfig _unlockables = new()
@@ -74,8 +75,6 @@ public sealed class SpendMoneyForUnlockTests : SavedStateTest
         Assert.Equal(900, game.Wallets.Player.Amount);
         Assert.True(game.World.Has<LockedTag>(game.EntityOf(pad).Id));
     }
-
-    private static readonly int PlayerFrames = (int)(UnlockPadGame.PlayerTime / HeadlessHost.FrameDelta) + 1;
 
     [Fact]
     public void After_a_restart_on_the_same_store_a_pad_shows_its_saved_66_at_once_and_goes_on_from_there()
