@@ -12,7 +12,7 @@ public sealed class WorldBar : SceneComponent
     /// <summary>How full the bar is, 0 to 1 (values outside are drawn as the nearer end).</summary>
     public float FillAmount;
     /// <summary>Width and height in metres.</summary>
-    public Vector2 Size = new(1.6f, 0.24f);
+    public Vector2 Size = new(2f, 0.3f);
     public Color FillColor = Color.Parse("#5CCB5F");
     /// <summary>The empty part and the rim around the fill.</summary>
     public Color BackColor = Color.Parse("#1E2733C0");

@@ -15,7 +15,7 @@ public sealed class WorldLabel : SceneComponent
 
     public string Text = "";
     /// <summary>Height of one line of text in metres.</summary>
-    public float Size = 0.8f;
+    public float Size = 1f;
     public Color Color = Color.White;
     /// <summary>The rim around every letter; transparent draws none.</summary>
     public Color Outline = DefaultOutline;

@@ -4,6 +4,7 @@ using Game.Tests.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
+using Modules.Currency;
 using Modules.LevelSpawner;
 using Platform.Hosting;
 using Platform.Preferences;
@@ -43,6 +44,7 @@ public class GameStartTests : IDisposable
         Step(host, 10);
         Assert.Equal(1, host.Scenes.ActiveScene!.BuildIndex);
         Assert.NotNull(AppContainer.Instance);
+        Assert.True(AppContainer.Instance!.SafeGetComponent<WalletsFacade>(out _)); // installed by the start-up scene
 
         // The level loads off the main thread and is placed no earlier than 0.3 s after the request.
         for (var frame = 0; frame < 3000 && !host.Scenes.ActiveScene.RootObjects.Any(r => r.Name == "Restroom"); frame++)

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Lanterfold.Frame.Binding;
 using Modules.LevelSpawner;
+using Platform.Diagnostics;
 using Platform.Ecs;
 using Platform.UI;
 
 namespace Modules.ArcadeIdleMechanic.Resources;
 
-/// <summary>Shows how much of one type an inventory holds; bound to an entity of its own.</summary>
+/// <summary>Shows how much of one type an inventory holds, and its limit; bound to an entity of its own.</summary>
 public sealed class InventoryResourceCounterComponent : ViewComponent
 {
     public InventoryComponent? attachedInventory;
@@ -19,19 +20,23 @@ public sealed class InventoryResourceCounterComponent : ViewComponent
 
     public override void EntityInit(EcsEntity ecsEntity, EcsWorld ecsWorld, bool parentOnScene)
     {
+        if (attachedInventory is null)
+        {
+            Log.Error($"Resource counter '{Name}' has no attachedInventory; it shows nothing.");
+            return;
+        }
         int entity = ecsWorld.NewEntity();
         ecsWorld.Get<InventoryResourceCounter>(entity).Counter = this;
         ecsWorld.Get<LevelEntityTag>(entity);
     }
 
     /// <summary>
-    /// Rewrites a label only when its number changed. Both start at 0, so until then the authored
-    /// text stays; an unbounded maximum shows "-1".
+    /// Rewrites a label only when its number changed, so a count or limit still at 0 (or the
+    /// stored value) leaves the authored text alone. An unbounded limit shows "-1".
     /// </summary>
     public void UpdateView()
     {
         if (attachedInventory is null) return;
-
         int count = attachedInventory.Count(resourceTypeIdToShow);
         int max = attachedInventory.GetTypeLimit(resourceTypeIdToShow);
         if (count != _currentCount)

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.SaveLoad;
-using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
-using Platform.Ecs;
+using Modules.LevelSpawner;
 
 namespace Game.Tests.Mechanic.Resources;
 
@@ -89,7 +88,7 @@ public sealed class InventoryPileTests : SavedStateTest
         Assert.Equal(amount - 1, _f.UnitOf(bottom).ResourceAmount);
         Assert.Equal(_f.NodeOf(bottom).Position, _f.NodeOf(taken).Position);
         Assert.True(inventory.HasInPile((int)type));
-        Assert.True(_f.World.Has<global::Modules.LevelSpawner.LevelEntityTag>(taken.Id));
+        Assert.True(_f.World.Has<LevelEntityTag>(taken.Id));
     }
 
     [Fact]

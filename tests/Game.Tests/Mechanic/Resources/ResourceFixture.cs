@@ -78,13 +78,21 @@ public sealed class ResourceFixture
         inventory.pileBaseNodes = bases;
         author(inventory);
 
-        holder.AddComponent(inventory);
-        var element = holder.AddComponent<ViewElement>();
-        element.SetComponents([inventory]);
-        Scene.Add(holder);
-        element.Spawn(World.PackEntity(World.NewEntity()), World);
+        Bind(holder, inventory);
         if (load) inventory.LoadResources();
         return inventory;
+    }
+
+    /// <summary>Binds the object, put into the level, with the given view components; returns its entity.</summary>
+    public int Bind(SceneObject obj, params ViewComponent[] components)
+    {
+        foreach (var component in components) obj.AddComponent(component);
+        var element = obj.AddComponent<ViewElement>();
+        element.SetComponents(components);
+        Scene.Add(obj);
+        int entity = World.NewEntity();
+        element.Spawn(World.PackEntity(entity), World);
+        return entity;
     }
 
     public int EntityOf(InventoryComponent inventory) => inventory.GetComponent<EntityRef>()!.Entity.Id;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
+using Game.Tests.Mechanic.Resources;
+using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
 using Platform.Physics;
@@ -10,17 +12,16 @@ using Platform.Scenes;
 namespace Game.Tests.Mechanic.Zones;
 
 /// <summary>
-/// A world with bound zones and characters on sphere shapes, the zone systems under test and a
-/// clock stepped by hand. Each step first removes the previous frame's signals, so a test sees the
+/// A world with bound zones and characters on sphere shapes, the restroom's resource types, the
+/// zone systems under test and a clock stepped by hand. Each step first removes the previous frame's signals, so a test sees the
 /// signals of the frame it just ran.
 /// </summary>
 internal sealed class ZoneFixture
 {
     public const int ZoneType = 7;
 
-    public readonly EcsWorld World = new();
+    public readonly ResourceFixture Resources = new();
     public readonly TimeService Time = new();
-    public readonly Scene Scene = Scene.CreateStandalone("level");
     public readonly InteractiveZonesConfig Config = new()
     {
         interactionParameters =
@@ -47,6 +48,8 @@ internal sealed class ZoneFixture
         Playing = StateFactory.CreateState<GamePlayState>(World);
     }
 
+    public EcsWorld World => Resources.World;
+    public Scene Scene => Resources.Scene;
     public EcsEntity Playing { get; }
 
     public void Step(int frames = 1, float delta = 0.25f)
@@ -79,14 +82,33 @@ internal sealed class ZoneFixture
         return Bind(obj, new ViewElement(), [new ColliderRef(), new ZoneInteractorComponent(), .. components]);
     }
 
+    /// <summary>An inventory of the given types without limits; bound with a zone or character, it gets a pile and is loaded.</summary>
+    public InventoryComponent Inventory(params int[] types) => new()
+    {
+        resourcesConfig = Resources.Catalogue,
+        fixedInventoryId = $"inventory {_inventories++}",
+        resourceTypeIdsOfWhatInventoryCanStore = [.. types],
+        maxInventoryCapacityWithoutUpgrades = -1,
+        maxPileHeight = -1,
+    };
+
+    private int _inventories;
+
     public EcsEntity Bind(SceneObject obj, ViewElement element, ViewComponent[] components)
     {
         foreach (var component in components) obj.AddComponent(component);
+        foreach (var inventory in components.OfType<InventoryComponent>())
+        {
+            var pile = new SceneObject("pile");
+            pile.Transform.SetParent(obj.Transform);
+            inventory.pileBaseNodes = [pile.Transform];
+        }
         obj.AddComponent(element);
         element.SetComponents(components);
         Scene.Add(obj);
         var entity = World.PackEntity(World.NewEntity());
         element.Spawn(entity, World);
+        foreach (var inventory in components.OfType<InventoryComponent>()) inventory.LoadResources();
         return entity;
     }
 
