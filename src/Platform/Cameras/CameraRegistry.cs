@@ -20,18 +20,11 @@ internal sealed class CameraRegistry
 
     public CameraBrain? FirstBrain => _brains.Count > 0 ? _brains[0] : null;
 
-    public void Add(VirtualCamera camera)
-    {
-        _cameras.Remove(camera);
-        _cameras.Add(camera);
-    }
+    public void Add(VirtualCamera camera) => _cameras.Add(camera);
 
     public void Remove(VirtualCamera camera) => _cameras.Remove(camera);
 
-    public void Add(CameraBrain brain)
-    {
-        if (!_brains.Contains(brain)) _brains.Add(brain);
-    }
+    public void Add(CameraBrain brain) => _brains.Add(brain);
 
     public void Remove(CameraBrain brain) => _brains.Remove(brain);
 
