@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Boot;
 using Platform.Hosting;
 using Raylib_cs;
 
@@ -29,7 +30,7 @@ public static class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            using var renderer = new SceneRenderer();
+            using var renderer = new SceneRenderer(Path.Combine(GameBoot.LocateAssets(), "fonts", FontAtlas.FileName));
             var pacing = (VSync: -1, FrameRate: -1);
             for (var frame = 1; ; frame++)
             {

@@ -9,7 +9,8 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// The drawing phase of the window: reads the loaded scenes into a <see cref="RenderList"/> and
 /// draws it through the scene's camera, lit by its directional light, with blob shadows on the
-/// ground. Runs of equal meshes of equal colour go to the GPU as one instanced draw. Needs an open
+/// ground, then the world labels and bars, then the screen texts, all in the game's one font.
+/// Runs of equal meshes of equal colour go to the GPU as one instanced draw. Needs an open
 /// window; allocates nothing per frame once its buffers have grown to the scene.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer, IDisposable
@@ -27,16 +28,39 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly LitMaterial _lit = new(instanced: false);
     private readonly LitMaterial _litInstanced = new(instanced: true);
     private readonly ShaderMaterial _shadow = new("shadow", ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
+    private readonly FontAtlas _font;
+    private readonly OverlayRenderer _overlays;
     private Matrix4x4[] _instances = new Matrix4x4[64];
+
+    /// <param name="fontFile">The TTF file all text is drawn in.</param>
+    /// <exception cref="IOException">The font is missing or unreadable.</exception>
+    public SceneRenderer(string fontFile)
+    {
+        _font = new FontAtlas(fontFile);
+        _overlays = new OverlayRenderer(_font);
+    }
 
     public void Draw(GameHost host)
     {
         _list.Gather(host.Scenes);
-        if (_list.Camera is not { } camera)
-        {
-            Raylib.ClearBackground(ToRaylib(NoCameraBackground));
-            return;
-        }
+        if (_list.Camera is { } camera) DrawView(camera);
+        else Raylib.ClearBackground(ToRaylib(NoCameraBackground));
+        _overlays.DrawScreen(_list.ScreenTexts, host.ScreenSize);
+        // The screen text waits in raylib's batch; the frame's picture (and a screenshot of it) must hold it now.
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Dispose()
+    {
+        _font.Dispose();
+        _meshes.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        _shadow.Dispose();
+    }
+
+    private void DrawView(Platform.Rendering.Camera camera)
+    {
         Raylib.ClearBackground(ToRaylib(camera.Background));
         var view = ViewFrom(camera);
         Rlgl.SetClipPlanes(MathF.Max(camera.NearClip, 0.01f), MathF.Max(camera.FarClip, camera.NearClip + 0.01f));
@@ -46,15 +70,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _litInstanced.SetLighting(lighting, view.Position);
         DrawMeshes(_list.Draws);
         DrawShadows(_list.Shadows);
+        _overlays.DrawWorld(_list.Overlays, camera.Transform);
         Raylib.EndMode3D();
-    }
-
-    public void Dispose()
-    {
-        _meshes.Dispose();
-        _lit.Dispose();
-        _litInstanced.Dispose();
-        _shadow.Dispose();
     }
 
     private static Camera3D ViewFrom(Platform.Rendering.Camera camera)

@@ -4,6 +4,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Platform.Routines;
 using Platform.Scenes;
+using Platform.Tweening;
 
 namespace Platform.Hosting;
 
@@ -31,12 +32,16 @@ public class GameHost
         _startSceneIndex = options.StartSceneIndex;
         _assets = options.Assets;
         for (var i = 0; i < _modules.Length; i++) _modules[i] = new UpdateList<IEngineModule>();
+        AddModule(FramePhase.Tweens, Tweens);
     }
 
     public SceneManager Scenes { get; }
     public EngineClock Clock { get; }
     public InputState Input { get; } = new();
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Starts and runs the game's tweens; <c>GameHost.Current!.Tweens</c> from a component or a system.</summary>
+    public Tweener Tweens { get; } = new();
 
     /// <summary>The host running on this thread: the engine's main thread has one.</summary>
     public static GameHost? Current => _current;

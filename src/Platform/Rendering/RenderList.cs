@@ -1,13 +1,15 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Platform.Rendering;
 
 /// <summary>
 /// What one frame shows, read from the loaded scenes: the view, the light, every visible mesh
-/// (sorted so equal meshes of equal colour sit together, ready to draw in one go) and the blob
-/// shadows. The active scene is read first, so its camera and light win. Reused every frame.
+/// (sorted so equal meshes of equal colour sit together, ready to draw in one go), the blob
+/// shadows, the world labels and bars (farthest first, so nearer ones are drawn over them) and the
+/// anchored screen texts. The active scene is read first, so its camera and light win. Reused every frame.
 /// </summary>
 public sealed class RenderList
 {
@@ -19,19 +21,26 @@ public sealed class RenderList
     public const float ShadowFadeHeight = 4f;
 
     private static readonly Comparison<MeshDraw> DrawOrder = CompareForBatching;
+    private static readonly Comparison<WorldOverlay> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly List<MeshDraw> _draws = new();
     private readonly List<BlobShadow> _shadows = new();
+    private readonly List<WorldOverlay> _overlays = new();
+    private readonly List<ScreenText> _screenTexts = new();
 
     public Camera? Camera { get; private set; }
     public DirectionalLight? Light { get; private set; }
     public ReadOnlySpan<MeshDraw> Draws => CollectionsMarshal.AsSpan(_draws);
     public ReadOnlySpan<BlobShadow> Shadows => CollectionsMarshal.AsSpan(_shadows);
+    public ReadOnlySpan<WorldOverlay> Overlays => CollectionsMarshal.AsSpan(_overlays);
+    public ReadOnlySpan<ScreenText> ScreenTexts => CollectionsMarshal.AsSpan(_screenTexts);
 
     public void Gather(SceneManager scenes)
     {
         _draws.Clear();
         _shadows.Clear();
+        _overlays.Clear();
+        _screenTexts.Clear();
         Camera = null;
         Light = null;
         if (scenes.ActiveScene is { } active) GatherScene(active);
@@ -40,6 +49,7 @@ public sealed class RenderList
             if (loaded[i] != scenes.ActiveScene) GatherScene(loaded[i]);
         // A cached comparison: sorting through an IComparer would allocate a delegate every frame.
         CollectionsMarshal.AsSpan(_draws).Sort(DrawOrder);
+        SortOverlays();
     }
 
     private void GatherScene(Scene scene)
@@ -63,10 +73,27 @@ public sealed class RenderList
                 case MeshRenderer mesh: Add(mesh); break;
                 case Camera camera: Camera ??= camera; break;
                 case DirectionalLight light: Light ??= light; break;
+                case WorldLabel { Text.Length: > 0 } label: _overlays.Add(new WorldOverlay(label, 0f)); break;
+                case WorldBar bar: _overlays.Add(new WorldOverlay(bar, 0f)); break;
+                case TextLabel { Text.Length: > 0 } text when obj.GetComponent<ScreenAnchor>() is { IsActiveAndEnabled: true } anchor:
+                    _screenTexts.Add(new ScreenText(text, anchor));
+                    break;
             }
         }
         var transform = obj.Transform;
         for (var i = 0; i < transform.ChildCount; i++) GatherObject(transform.GetChild(i).SceneObject);
+    }
+
+    /// <summary>The camera is known only once every object has been read, so depths are filled in last.</summary>
+    private void SortOverlays()
+    {
+        if (Camera is null) return;
+        var eye = Camera.Transform.Position;
+        var forward = Camera.Transform.Forward;
+        var overlays = CollectionsMarshal.AsSpan(_overlays);
+        foreach (ref var overlay in overlays)
+            overlay = overlay with { Depth = Vector3.Dot(overlay.Item.Transform.Position - eye, forward) };
+        overlays.Sort(FarthestFirst);
     }
 
     private void Add(MeshRenderer mesh)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Platform.Tests.Rendering;
 
@@ -170,6 +171,44 @@ public class RenderListTests
     }
 
     [Fact]
+    public void World_labels_and_bars_come_farthest_from_the_camera_first()
+    {
+        var scene = _scenes.CreateScene("level");
+        var camera = AddComponent<Camera>(scene);
+        camera.Transform.Position = new Vector3(0, 0, -10); // looking along +z
+        var near = AddComponent<WorldLabel>(scene, "Near");
+        near.Text = "3/6";
+        var far = AddComponent<WorldBar>(scene, "Far");
+        far.Transform.Position = new Vector3(0, 0, 20);
+        var middle = AddComponent<WorldLabel>(scene, "Middle");
+        middle.Text = "$ 30";
+        middle.Transform.Position = new Vector3(8, 0, 5); // off to the side: depth is along the view, not the distance
+        AddComponent<WorldLabel>(scene, "Empty");
+        var hidden = AddComponent<WorldLabel>(scene, "Hidden");
+        hidden.Text = "hidden";
+        hidden.Enabled = false;
+
+        _list.Gather(_scenes);
+
+        Assert.Equal(["Far", "Middle", "Near"], _list.Overlays.ToArray().Select(o => o.Item.Name));
+        Assert.Equal([30f, 15f, 10f], _list.Overlays.ToArray().Select(o => o.Depth));
+    }
+
+    [Fact]
+    public void Screen_texts_are_drawn_where_an_anchor_places_them_and_not_without_one()
+    {
+        var scene = _scenes.CreateScene("ui");
+        var money = AddComponent<TextLabel>(scene, "Money");
+        money.Text = "$ 120";
+        var anchor = money.SceneObject.AddComponent<ScreenAnchor>();
+        AddComponent<TextLabel>(scene, "Unplaced").Text = "lost";
+
+        _list.Gather(_scenes);
+
+        Assert.Equal(new ScreenText(money, anchor), Assert.Single(_list.ScreenTexts.ToArray()));
+    }
+
+    [Fact]
     public void Gathering_a_settled_scene_again_allocates_nothing()
     {
         var scene = _scenes.CreateScene("level");
@@ -180,6 +219,10 @@ public class RenderListTests
             var mesh = AddMesh(scene, $"Box{i}", (MeshShape)(i % 6), i % 3 == 0 ? "#FF0000" : "#00FF00");
             mesh.CastsBlobShadow = true;
             AddMesh(scene, $"Child{i}", parent: mesh.SceneObject);
+            mesh.SceneObject.AddComponent<WorldLabel>().Text = $"{i}/6";
+            mesh.SceneObject.AddComponent<WorldBar>();
+            mesh.SceneObject.AddComponent<TextLabel>().Text = "$ 30";
+            mesh.SceneObject.AddComponent<ScreenAnchor>();
         }
         _list.Gather(_scenes); // the lists grow to the scene once
 

@@ -1,7 +1,9 @@
+using Platform.Assets;
+
 namespace Modules.ArcadeIdleMechanic.Zones;
 
 /// <summary>The unlock pads of the game: their prices and how payments are animated.</summary>
-public sealed class UnlockablesConfig
+public sealed class UnlockablesConfig : ConfigAsset
 {
     /// <summary>Length of the cost and fill animations and of the pause between the last payment and the unlock.</summary>
     public float unlockStepDurationInSeconds;

@@ -1,0 +1,87 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// The game's one font, rasterised once at a large size into a mipmapped atlas and sampled with
+/// trilinear filtering, so text stays smooth from a far-away label to a big counter. Holds Latin-1:
+/// other letters show as "?".
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    public const string FileName = "DejaVuSans-Bold.ttf";
+
+    /// <summary>Height of a line in atlas pixels; every size is drawn scaled from it.</summary>
+    public const int BaseSize = 96;
+
+    private const int LastCodepoint = 255;
+
+    private readonly Font _font;
+    private readonly Glyph[] _glyphs = new Glyph[LastCodepoint + 1];
+
+    /// <exception cref="IOException">The file is missing or is no font.</exception>
+    public FontAtlas(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"The font {path} is missing.", path);
+        int[] codepoints = [.. Enumerable.Range(32, 127 - 32), .. Enumerable.Range(160, LastCodepoint + 1 - 160)];
+        _font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        // raylib hands back its small built-in font when it cannot read the file.
+        if (_font.Texture.Id == Raylib.GetFontDefault().Texture.Id) throw new IOException($"{path} could not be read as a font.");
+        var texture = _font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        TextureId = texture.Id;
+        ReadGlyphs(texture);
+    }
+
+    public uint TextureId { get; }
+
+    /// <summary>The letter for <paramref name="codepoint"/>, or "?" when the atlas lacks it.</summary>
+    public ref readonly Glyph this[int codepoint] => ref _glyphs[codepoint is >= 0 and <= LastCodepoint ? codepoint : '?'];
+
+    /// <summary>Width of one line of text in base pixels.</summary>
+    public float LineWidth(ReadOnlySpan<char> line)
+    {
+        var width = 0f;
+        while (NextCodepoint(ref line, out var codepoint)) width += this[codepoint].Advance;
+        return width;
+    }
+
+    /// <summary>Takes the next letter off the front of <paramref name="text"/>; false at its end.</summary>
+    public static bool NextCodepoint(ref ReadOnlySpan<char> text, out int codepoint)
+    {
+        if (text.IsEmpty)
+        {
+            codepoint = 0;
+            return false;
+        }
+        Rune.DecodeFromUtf16(text, out var rune, out var used);
+        codepoint = rune.Value;
+        text = text[used..];
+        return true;
+    }
+
+    public void Dispose() => Raylib.UnloadFont(_font);
+
+    private void ReadGlyphs(Texture2D texture)
+    {
+        var atlas = new Vector2(texture.Width, texture.Height);
+        var padding = new Vector2(_font.GlyphPadding);
+        for (var i = 0; i < _font.GlyphCount; i++)
+        {
+            var info = _font.Glyphs[i];
+            var rec = _font.Recs[i];
+            // The atlas keeps a transparent margin round each letter; drawing it too keeps edges soft.
+            var topLeft = new Vector2(rec.X, rec.Y) - padding;
+            var size = new Vector2(rec.Width, rec.Height) + 2 * padding;
+            var advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
+            var glyph = new Glyph(new Vector2(info.OffsetX, info.OffsetY) - padding, size, topLeft / atlas, (topLeft + size) / atlas, advance);
+            if (info.Value is >= 0 and <= LastCodepoint) _glyphs[info.Value] = glyph;
+        }
+        var fallback = _glyphs['?'];
+        for (var c = 0; c <= LastCodepoint; c++)
+            if (_glyphs[c] == default) _glyphs[c] = fallback;
+    }
+}

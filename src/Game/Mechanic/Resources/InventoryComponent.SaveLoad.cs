@@ -1,0 +1,71 @@
+using Lanterfold.Frame.Binding;
+using Modules.ArcadeIdleMechanic.SaveLoad;
+using Platform.Diagnostics;
+
+namespace Modules.ArcadeIdleMechanic.Resources;
+
+/// <summary>Keeping the contents across runs, under the inventory's id in the mechanic's saved state.</summary>
+public sealed partial class InventoryComponent
+{
+    /// <summary>
+    /// Records the contents in the saved state and asks for a save. The record keeps the live
+    /// stacks, so the save writes them as they are then. Clients and garbage collectors keep nothing.
+    /// </summary>
+    public void SaveResources()
+    {
+        if (!Catalogue.isResourceSaveLoadEnabled || HasTag<ClientZoneInteractorTag>() || HasTag<GarbageCollectorTag>()) return;
+        if (!shouldSaveInventory) return;
+
+        _overflowCountersToSave.Clear();
+        foreach (var (type, count) in _overflowResourceCounters)
+        {
+            while (_overflowCountersToSave.Count <= type) _overflowCountersToSave.Add(0);
+            _overflowCountersToSave[type] += count;
+        }
+        IdleGameSaveLoader.SetInventory(_inventoryId, _resourceStorageOrderStack, _resourceStorageCountersStack, _overflowCountersToSave);
+        RequestSave();
+    }
+
+    /// <summary>
+    /// Creates the counters and restores the saved contents: every saved pile unit is spawned and
+    /// put straight onto its pile, in the saved order, and the overflow is counted again. Raises the
+    /// same signals as putting, so the inventory is recorded again in the same frame.
+    /// </summary>
+    public void LoadResources()
+    {
+        _resourceCountersInInventory = new int[_maxGatheredResourceId + 1];
+        if (!Catalogue.isResourceSaveLoadEnabled || !shouldSaveInventory) return;
+        if (!IdleGameSaveLoader.GetInventory(_inventoryId, out var order, out var counters, out var overflow)) return;
+
+        int savedUnits = Math.Min(order.Count, counters.Count);
+        for (int i = 0; i < savedUnits; i++) LoadUnit(order[i], counters[i]);
+        for (int type = 0; type < overflow.Count; type++)
+            if (overflow[type] > 0) LoadOverflow(type, overflow[type]);
+    }
+
+    private void LoadUnit(int resourceTypeId, int amount)
+    {
+        if (!Catalogue.HasResource(resourceTypeId) || (!storesMultiValueResourcesAsOneUnit && amount < 1))
+        {
+            Log.Warning($"Inventory {_inventoryId}: a saved unit of type {resourceTypeId} with amount {amount} cannot be restored and is left out.");
+            return;
+        }
+
+        var unitEntity = SpawnUnit(resourceTypeId, LoadResourcesSpawnPosition, -1);
+        ref var unit = ref _world.Get<ResourceUnit>(unitEntity.Id);
+        if (!storesMultiValueResourcesAsOneUnit) unit.ResourceAmount = amount;
+        PutResourceInInventory(ref unit, unitEntity, NodeOf(unitEntity)!, teleportResourceToReceiverOnAdd: true);
+    }
+
+    private void LoadOverflow(int resourceTypeId, int amount)
+    {
+        if (resourceTypeId >= _resourceCountersInInventory.Length)
+        {
+            Log.Warning($"Inventory {_inventoryId}: saved overflow of type {resourceTypeId} is not a type it stores and is left out.");
+            return;
+        }
+        _overflowResourceCounters[resourceTypeId] = _overflowResourceCounters.GetValueOrDefault(resourceTypeId) + amount;
+        _resourceCountersInInventory[resourceTypeId] += amount;
+        IncreaseReceiverResourceCount(amount);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Lanterfold.Frame.Binding;
+using Modules.LevelSpawner;
+using Platform.Diagnostics;
+using Platform.Ecs;
+using Platform.UI;
+
+namespace Modules.ArcadeIdleMechanic.Resources;
+
+/// <summary>Shows how much of one type an inventory holds, and its limit; bound to an entity of its own.</summary>
+public sealed class InventoryResourceCounterComponent : ViewComponent
+{
+    public InventoryComponent? attachedInventory;
+    public int resourceTypeIdToShow;
+    public TextLabel? currentCountText;
+    public TextLabel? maxCountText;
+
+    private int _currentCount;
+    private int _maxCount;
+
+    public override void EntityInit(EcsEntity ecsEntity, EcsWorld ecsWorld, bool parentOnScene)
+    {
+        if (attachedInventory is null)
+        {
+            Log.Error($"Resource counter '{Name}' has no attachedInventory; it shows nothing.");
+            return;
+        }
+        int entity = ecsWorld.NewEntity();
+        ecsWorld.Get<InventoryResourceCounter>(entity).Counter = this;
+        ecsWorld.Get<LevelEntityTag>(entity);
+    }
+
+    /// <summary>
+    /// Rewrites a label only when its number changed, so a count or limit still at 0 (or the
+    /// stored value) leaves the authored text alone. An unbounded limit shows "-1".
+    /// </summary>
+    public void UpdateView()
+    {
+        if (attachedInventory is null) return;
+        int count = attachedInventory.Count(resourceTypeIdToShow);
+        int max = attachedInventory.GetTypeLimit(resourceTypeIdToShow);
+        if (count != _currentCount)
+        {
+            _currentCount = count;
+            if (currentCountText is not null) currentCountText.Text = count.ToString(CultureInfo.InvariantCulture);
+        }
+        if (max != _maxCount)
+        {
+            _maxCount = max;
+            if (maxCountText is not null) maxCountText.Text = max.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Platform.Ecs;
+using Platform.Scenes;
+
+namespace Modules.ArcadeIdleMechanic.Resources;
+
+/// <summary>
+/// A place on a pile, held by a unit flying there or lying there. Shared by the pile and the
+/// reservation under the unit's GUID, so a place that slides down moves the flight's goal too.
+/// </summary>
+public sealed class ResourceOnPile(EcsEntity entity, float yOffsetFromPileBase, Transform pileBaseNode)
+{
+    public EcsEntity Entity { get; } = entity;
+    public float YOffsetFromPileBase { get; set; } = yOffsetFromPileBase;
+    public Transform PileBaseNode { get; } = pileBaseNode;
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Modules.LevelSpawner;
+using Platform.Assets;
+using Platform.Ecs;
+using Platform.Scenes;
+
+namespace Modules.ArcadeIdleMechanic.Resources;
+
+/// <summary>Creates resource units from their templates.</summary>
+public static class ResourceUnitSpawner
+{
+    /// <summary>
+    /// A new unit entity bound to a copy of <paramref name="template"/> at <paramref name="position"/>,
+    /// placed in <paramref name="scene"/> (left detached without one). It carries its type's amount
+    /// unless <paramref name="amount"/> is other than -1.
+    /// </summary>
+    public static EcsEntity SpawnResourceUnit(EcsWorld world, SceneTemplate template, Vector3 position, Scene? scene, int amount = -1)
+    {
+        var copy = template.Instantiate(null, position, Quaternion.Identity);
+        var element = copy.GetComponentInChildren<ResourceUnitTemplate>(includeInactive: true);
+        if (element is null)
+        {
+            copy.DestroyImmediate();
+            throw new InvalidOperationException($"{template.Path}: a resource unit template needs a ResourceUnitTemplate on itself or a child.");
+        }
+
+        var id = world.NewEntity();
+        var entity = world.PackEntity(id);
+        element.Spawn(entity, world);
+        world.Get<LevelEntityTag>(id);
+        if (amount != -1) world.Get<ResourceUnit>(id).ResourceAmount = amount;
+        scene?.Add(copy);
+        return entity;
+    }
+}

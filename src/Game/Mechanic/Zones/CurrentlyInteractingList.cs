@@ -1,0 +1,12 @@
+using Platform.Ecs;
+
+namespace Modules.ArcadeIdleMechanic.Zones;
+
+/// <summary>
+/// Who interacts with the zone, in order of entry: characters and, for a source that spawns by
+/// itself, the source's own entity. Entries may have died; check before use.
+/// </summary>
+public struct CurrentlyInteractingList
+{
+    public List<EcsEntity> Interactors;
+}

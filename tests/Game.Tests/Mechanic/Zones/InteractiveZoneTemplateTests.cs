@@ -1,0 +1,38 @@
+using System.Numerics;
+using Lanterfold.Frame.Binding;
+using Modules.ArcadeIdleMechanic.Zones;
+using Platform.Scenes;
+
+namespace Game.Tests.Mechanic.Zones;
+
+public class InteractiveZoneTemplateTests
+{
+    [Fact]
+    public void A_spawned_zone_gets_the_common_binding_an_empty_list_and_the_times_of_its_type()
+    {
+        var fixture = new ZoneFixture();
+        var zone = fixture.Zone(Vector3.Zero, canBeOccupied: true);
+
+        Assert.Equal(zone, fixture.ObjectOf(zone).GetComponent<EntityRef>()!.Entity);
+        Assert.True(fixture.Has<ColliderComponent>(zone));
+        Assert.Equal(new InteractiveZone { CanBeOccupied = true, InteractiveZoneType = ZoneFixture.ZoneType }, fixture.Get<InteractiveZone>(zone));
+        Assert.Empty(fixture.Interacting(zone));
+        var timers = fixture.Get<InteractionTimers>(zone);
+        Assert.Empty(timers.RemainingTimeUntilActivationPerInteractor);
+        Assert.Equal((1f, 2f, 3f, 4f), (timers.PlayerTimeUntilActivationWithoutUpgrades, timers.CarrierTimeUntilActivationWithoutUpgrades,
+            timers.ClientTimeUntilActivationWithoutUpgrades, timers.AutoResourceSpawnTimeWithoutUpgrades));
+    }
+
+    [Fact]
+    public void A_zone_type_without_times_fails_at_spawn_naming_the_type()
+    {
+        var fixture = new ZoneFixture();
+        var obj = new SceneObject("mystery zone");
+        var template = new InteractiveZoneTemplate { interactiveZoneType = 42, interactiveZonesConfig = fixture.Config };
+
+        var error = Assert.Throws<InvalidOperationException>(() => fixture.Bind(obj, template, []));
+
+        Assert.Contains("zone type 42", error.Message);
+        Assert.Null(obj.GetComponent<EntityRef>());
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Lanterfold.Frame.Binding;
+using Modules.ArcadeIdleMechanic.Zones;
+using Platform.Ecs;
+using Platform.Physics;
+using Platform.Scenes;
+
+namespace Game.Tests.Mechanic.Zones;
+
+public class ZoneInteractionTests
+{
+    private readonly ZoneFixture _f = new(new ZoneInteraction(), new StartInteraction(), new EndInteraction());
+
+    /// <summary>Walks the character to each distance from the zone and tells what the frame raised there.</summary>
+    private List<string> Walk(EcsEntity zone, EcsEntity character, params float[] distances) =>
+        distances.Select(distance =>
+        {
+            _f.MoveTo(character, new Vector3(distance, 0, 0));
+            _f.Step();
+            return _f.Has<StartInteractionSignal>(zone) ? "start"
+                : _f.Has<EndInteractionSignal>(zone) ? "end"
+                : _f.Interacting(zone).Contains(character) ? "in" : "out";
+        }).ToList();
+
+    [Fact]
+    public void A_sphere_zone_of_radius_2_at_scale_1_5_starts_at_3_and_ends_only_beyond_3_3()
+    {
+        var zone = _f.Zone(Vector3.Zero, radius: 2f, scale: 1.5f);
+        var character = _f.Character(new Vector3(9, 0, 0));
+
+        Assert.Equal(
+            ["out", "start", "in", "in", "in", "end", "out", "out", "start"],
+            Walk(zone, character, 3.1f, 3f, 3.29f, 3.01f, 3.29f, 3.31f, 3.2f, 3.01f, 2f));
+        Assert.Equal([character], _f.Interacting(zone));
+    }
+
+    [Fact]
+    public void A_box_zone_starts_a_character_whose_position_is_inside_and_ends_it_once_the_shapes_part()
+    {
+        var obj = new SceneObject("box zone");
+        obj.AddComponent<BoxCollider>().Size = new Vector3(4, 2, 4);
+        var zone = _f.Bind(obj, new InteractiveZoneTemplate { interactiveZoneType = ZoneFixture.ZoneType, interactiveZonesConfig = _f.Config },
+            [new ColliderRef()]);
+        var character = _f.Character(new Vector3(9, 0, 0));
+
+        // The character's shape has a radius of 0.3: it touches the box until its centre is 2.3 away.
+        Assert.Equal(["out", "start", "in", "in", "end"], Walk(zone, character, 2.1f, 1.9f, 2.1f, 2.29f, 2.31f));
+    }
+
+    [Fact]
+    public void Nothing_is_detected_or_started_outside_play()
+    {
+        var zone = _f.Zone(Vector3.Zero);
+        _f.Character(Vector3.Zero);
+        _f.World.DelEntity(_f.Playing.Id);
+
+        _f.Step(3);
+
+        Assert.Empty(_f.Interacting(zone));
+        Assert.False(_f.Has<StartInteractionSignal>(zone));
+    }
+
+    [Fact]
+    public void Of_two_characters_leaving_in_one_frame_the_last_goes_at_once_and_the_other_in_the_next_frame()
+    {
+        var zone = _f.Zone(Vector3.Zero);
+        var first = _f.Character(Vector3.Zero);
+        var second = _f.Character(Vector3.Zero);
+        _f.Step();
+        Assert.True(_f.Has<ZoneTimersAreRunningTag>(zone));
+
+        _f.MoveTo(first, new Vector3(9, 0, 0));
+        _f.MoveTo(second, new Vector3(9, 0, 0));
+        _f.Step();
+        Assert.Equal([first], _f.Interacting(zone));
+        Assert.True(_f.Has<ZoneTimersAreRunningTag>(zone));
+
+        _f.Step();
+        Assert.Empty(_f.Interacting(zone));
+        Assert.False(_f.Has<ZoneTimersAreRunningTag>(zone));
+    }
+}
