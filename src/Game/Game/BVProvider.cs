@@ -1,9 +1,11 @@
 using Brimvale.Flow;
+using Brimvale.Player;
 using Brimvale.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Resources;
+using Modules.Joystick;
 using Platform.Assets;
 using Platform.Ecs;
 
@@ -15,22 +17,27 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
     public const string GroupName = "LFGame";
 
     public ResourcesConfig? resourcesConfig;
+    public JoystickConfig? joystickConfig;
 
     public SystemGroup GetSystems(EcsWorld world, SystemGroup endFrame, SystemGroup mainSystems)
     {
         var resources = resourcesConfig ?? throw new InvalidOperationException($"{Name}: resourcesConfig is not set.");
+        var joystick = joystickConfig ?? throw new InvalidOperationException($"{Name}: joystickConfig is not set.");
         var group = new SystemGroup(world, GroupName);
         if (!AppContainerGuard.Passes()) return group;
 
         group
             .Add(new GameInit(resources))
             .Add(new ProcessDelays())
+            .Add(new PlayerLocomotionAnimate())
+            .Add(new ToggleJoystick(joystick))
             .Add(new SaveGame(resources))
             .Add(new StateCleanupSystem())
             .Add(new OnNextLevelEnter());
         endFrame
             .DelHere<StateEnter>()
-            .DelHere<SaveGameSignal>();
+            .DelHere<SaveGameSignal>()
+            .DelHere<ToggleJoystickSignal>();
         return group;
     }
 }

@@ -5,6 +5,7 @@ using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic;
 using Modules.CameraSwitcherService;
 using Modules.Currency;
+using Modules.Joystick;
 using Platform.Ecs;
 using Platform.Hosting;
 
@@ -21,6 +22,8 @@ public sealed class ProviderOrderTests : SavedStateTest
 
     public static TheoryData<string, string> Crossings => new()
     {
+        { "configs/providers/user-input", JoystickProvider.GroupName },       // pointer signals, named after the provider's asset
+        { JoystickProvider.GroupName, ArcadeIdleMechanicProvider.GroupName }, // the joystick's input moves the player
         { ArcadeIdleMechanicProvider.GroupName, BVProvider.GroupName },      // zone, resource, shop and upgrade signals
         { ArcadeIdleMechanicProvider.GroupName, CurrencyProvider.GroupName }, // wallet changes
         { BVProvider.GroupName, CurrencyProvider.GroupName },
