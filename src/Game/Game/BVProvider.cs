@@ -1,4 +1,5 @@
 using Brimvale.Flow;
+using Brimvale.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
@@ -24,9 +25,12 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
         group
             .Add(new GameInit(resources))
             .Add(new ProcessDelays())
+            .Add(new SaveGame(resources))
             .Add(new StateCleanupSystem())
             .Add(new OnNextLevelEnter());
-        endFrame.DelHere<StateEnter>();
+        endFrame
+            .DelHere<StateEnter>()
+            .DelHere<SaveGameSignal>();
         return group;
     }
 }
