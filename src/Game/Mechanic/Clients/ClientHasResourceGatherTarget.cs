@@ -1,6 +1,6 @@
 namespace Modules.ArcadeIdleMechanic.Clients;
 
-/// <summary>The client is on the gather part of an order step.</summary>
+/// <summary>The client is on the gather part of a step.</summary>
 public struct ClientHasResourceGatherTarget
 {
     public int AmountToGather;

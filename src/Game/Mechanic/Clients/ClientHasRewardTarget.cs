@@ -1,6 +1,6 @@
 namespace Modules.ArcadeIdleMechanic.Clients;
 
-/// <summary>The client is on a reward part of an order step, or paying.</summary>
+/// <summary>The client is on the reward part of a step, or paying.</summary>
 public struct ClientHasRewardTarget
 {
     /// <summary>Units still to put.</summary>

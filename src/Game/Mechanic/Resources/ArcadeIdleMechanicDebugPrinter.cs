@@ -16,8 +16,8 @@ public static class ArcadeIdleMechanicDebugPrinter
 
     public static void PrintPlayerMoneyAmount(WalletsFacade wallets)
     {
-        if (!IsDebugEnabled) return;
-        Log.Info("Player's wallet update! " + string.Format("Money amount in the player's wallet: {0}", wallets.Player.Amount));
+        if (IsDebugEnabled)
+            Log.Info("Player's wallet update! " + string.Format("Money amount in the player's wallet: {0}", wallets.Player.Amount));
     }
 
     public static void PrintInventory(InventoryComponent inventory, ResourcesConfig config, EcsEntity inventoryEntity)
