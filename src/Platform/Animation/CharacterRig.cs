@@ -13,9 +13,8 @@ namespace Platform.Animation;
 /// above the feet, which stand at the object's origin), "Torso" (the upper arms and the head),
 /// "Head", "LeftArm" and "RightArm" (upper arms, holding "LeftForearm" and "RightForearm"),
 /// "LeftLeg" and "RightLeg" (thighs, holding "LeftShin" and "RightShin"). A part's origin is its
-/// joint; limbs are authored hanging
-/// straight down, the torso and head standing up, all facing +z. States blend into each other, and
-/// the carrying hold fades in and out, over a fraction of a second.
+/// joint; limbs are authored hanging straight down, the torso and head standing up, all facing +z.
+/// States blend into each other, and the carrying hold fades in and out, over a fraction of a second.
 /// </summary>
 public sealed class CharacterRig : SceneComponent
 {
