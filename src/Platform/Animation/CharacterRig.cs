@@ -8,11 +8,13 @@ namespace Platform.Animation;
 /// <summary>
 /// Poses a low-poly person from the <see cref="Animator"/> on its object, once per frame in the
 /// animators phase (<see cref="AnimationPlayer"/>): it moves the animator between the states of
-/// <see cref="CharacterStates"/> and turns the named parts found below its object — "Hips" (legs
-/// and torso hang from it), "Torso" (arms and head hang from it), "Head", "LeftArm", "RightArm",
-/// "LeftLeg", "RightLeg" — away from the pose they were authored in. Limbs are authored hanging
-/// straight down from their joint, the torso and head standing up from theirs, facing +z. States
-/// blend into each other, and the carrying hold fades in and out, over a fraction of a second.
+/// <see cref="CharacterStates"/> and turns the named parts found below its object away from the pose
+/// they were authored in: "Hips" (the thighs and the torso hang from it; it rests one leg's length
+/// above the feet, which stand at the object's origin), "Torso" (the upper arms and the head),
+/// "Head", "LeftArm" and "RightArm" (upper arms, holding "LeftForearm" and "RightForearm"),
+/// "LeftLeg" and "RightLeg" (thighs, holding "LeftShin" and "RightShin"). A part's origin is its
+/// joint; limbs are authored hanging straight down, the torso and head standing up, all facing +z.
+/// States blend into each other, and the carrying hold fades in and out, over a fraction of a second.
 /// </summary>
 public sealed class CharacterRig : SceneComponent
 {
@@ -21,15 +23,19 @@ public sealed class CharacterRig : SceneComponent
     public const string Head = "Head";
     public const string LeftArm = "LeftArm";
     public const string RightArm = "RightArm";
+    public const string LeftForearm = "LeftForearm";
+    public const string RightForearm = "RightForearm";
     public const string LeftLeg = "LeftLeg";
     public const string RightLeg = "RightLeg";
+    public const string LeftShin = "LeftShin";
+    public const string RightShin = "RightShin";
 
     private const float CarryBlendSeconds = 0.2f;
 
     /// <summary>Height of the hips above the person's feet while seated; the toilet's seat height.</summary>
     public float SeatHeight = 0.42f;
 
-    private RigJoint _hips, _torso, _head, _leftArm, _rightArm, _leftLeg, _rightLeg;
+    private RigJoint _hips, _torso, _head, _leftArm, _rightArm, _leftForearm, _rightForearm, _leftLeg, _rightLeg, _leftShin, _rightShin;
     private CharacterPose _pose, _from;
     private float _blend = 1f;
     private float _carry;
@@ -44,8 +50,12 @@ public sealed class CharacterRig : SceneComponent
         _head = Find(Head, missing);
         _leftArm = Find(LeftArm, missing);
         _rightArm = Find(RightArm, missing);
+        _leftForearm = Find(LeftForearm, missing);
+        _rightForearm = Find(RightForearm, missing);
         _leftLeg = Find(LeftLeg, missing);
         _rightLeg = Find(RightLeg, missing);
+        _leftShin = Find(LeftShin, missing);
+        _rightShin = Find(RightShin, missing);
         if (missing.Count > 0)
             Log.Warning($"CharacterRig on '{Name}': no part named {string.Join(", ", missing.Select(n => $"'{n}'"))} below it; those parts stay still.");
     }
@@ -93,8 +103,12 @@ public sealed class CharacterRig : SceneComponent
         // Limbs hang down, so a forward swing is a turn back about x; the left side spreads to -x.
         _leftArm.Turn(-pose.LeftArmPitch, -pose.LeftArmSpread);
         _rightArm.Turn(-pose.RightArmPitch, pose.RightArmSpread);
+        _leftForearm.Turn(-pose.LeftElbow);
+        _rightForearm.Turn(-pose.RightElbow);
         _leftLeg.Turn(-pose.LeftLegPitch);
         _rightLeg.Turn(-pose.RightLegPitch);
+        _leftShin.Turn(pose.LeftKnee);
+        _rightShin.Turn(pose.RightKnee);
     }
 
     private RigJoint Find(string name, List<string> missing)

@@ -14,8 +14,8 @@ namespace Platform.Physics;
 /// <para>
 /// The solver works on the ground: a body's own shape (its first sphere or capsule) is an upright
 /// cylinder, a box keeps only its turn about the vertical axis, and shapes meet only where their
-/// heights overlap. A step is cut into moves no longer than half the body's radius, so nothing
-/// passes through a wall however thin.
+/// heights overlap. A step is cut into moves no longer than half the body's radius (at most 64
+/// of them), so nothing slower than 32 of its radii per step passes through a wall however thin.
 /// </para>
 /// <para>
 /// After the step, contacts and trigger overlaps that began in it are reported once each:
