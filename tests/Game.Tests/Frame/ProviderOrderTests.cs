@@ -3,6 +3,7 @@ using Game.Tests.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic;
+using Modules.CameraSwitcherService;
 using Modules.Currency;
 using Platform.Ecs;
 using Platform.Hosting;
@@ -23,6 +24,7 @@ public sealed class ProviderOrderTests : SavedStateTest
         { ArcadeIdleMechanicProvider.GroupName, BVProvider.GroupName },      // zone, resource, shop and upgrade signals
         { ArcadeIdleMechanicProvider.GroupName, CurrencyProvider.GroupName }, // wallet changes
         { BVProvider.GroupName, CurrencyProvider.GroupName },
+        { BVProvider.GroupName, CameraSwitcherServiceProvider.GroupName },    // camera switch requests
     };
 
     /// <summary>The group names of the game scene's main pipeline, in running order, as the real assets build it.</summary>

@@ -31,15 +31,21 @@ internal sealed class MechanicPipeline
         };
         _main.Add(provider.GetSystems(World, endFrame, _main));
         foreach (var system in later) _main.Add(system);
-        _main.Add(endFrame).Inject(new TimeService()).Inject(Wallets).Init();
+        _main.Add(endFrame).Inject(Time).Inject(Wallets).Init();
     }
 
     public EcsWorld World { get; }
     public WalletsFacade Wallets { get; }
+    public TimeService Time { get; } = new();
 
-    public void Step(int frames = 1)
+    public void Step(int frames = 1, float delta = 0.25f)
     {
-        for (int i = 0; i < frames; i++) _main.Run();
+        Time.DeltaTime = delta;
+        for (int i = 0; i < frames; i++)
+        {
+            Time.Time += delta;
+            _main.Run();
+        }
     }
 
     public void RequestSave() => World.Get<SaveIdleGameTag>(World.NewEntity());

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Brimvale.Boot;
+using Brimvale.SaveLoad;
+using Game.Tests.SaveLoad;
+using Lanterfold.Frame;
+using Lanterfold.Frame.Container;
+using Modules.CameraSwitcherService;
+using Platform.Cameras;
+using Platform.Hosting;
+using Platform.Preferences;
+using Platform.Scenes;
+
+namespace Brimvale.Tests.Modules.Camera;
+
+/// <summary>The camera of the real game scene, started from the real assets.</summary>
+[Collection(PrefsCollection.Name)]
+public sealed class GameSceneCameraTests : IDisposable
+{
+    private readonly GameHost _host = GameBoot.CreateHost(GameBoot.LocateAssets());
+
+    public GameSceneCameraTests()
+    {
+        Prefs.Store = new InMemoryPreferenceStore();
+        GameSaveLoader.ResetForTests();
+        AppContainer.ResetInstance();
+    }
+
+    public void Dispose() => AppContainer.ResetInstance();
+
+    private Scene StartUntilTheLevelIsPlaced()
+    {
+        _host.Start();
+        // The level loads off the main thread.
+        for (var frame = 0; frame < 3000 && _host.Scenes.ActiveScene!.RootObjects.All(r => r.Name != "Restroom"); frame++)
+        {
+            _host.RunFrame(1f / 60);
+            Thread.Sleep(1);
+        }
+        return _host.Scenes.ActiveScene!;
+    }
+
+    [Fact]
+    public void Without_a_player_the_view_keeps_the_scene_pose_and_the_players_target_is_shown_from_eleven_metres_at_fifty_degrees()
+    {
+        var scene = StartUntilTheLevelIsPlaced();
+        var view = scene.RootObjects.Single(r => r.Name == "Main Camera").Transform;
+        var brain = view.SceneObject.GetComponent<CameraBrain>()!;
+        Assert.Contains(scene.RootObjects, r => r.Name == "Restroom");
+        Assert.Null(brain.ActiveVirtualCamera);
+        Assert.Equal(new Vector3(0, 17, -21), view.Position);
+
+        // A stand-in for the player, with the camera target at chest height.
+        var world = scene.RootObjects.Single(r => r.Name == "EcsStartup").GetComponent<EcsStartup>()!.World!;
+        var anchor = new SceneObject("Player camera target");
+        anchor.Transform.Position = new Vector3(4, 1, -3);
+        var template = anchor.AddComponent<CameraTargetTemplate>();
+        scene.Add(anchor);
+        template.Spawn(world.PackEntity(world.NewEntity()), world);
+        ref var request = ref world.Get<CameraSwitchSignal>(world.NewEntity());
+        request.targetId = CameraTargetId.PlayerCameraTarget;
+        request.cameraId = CameraId.DefaultCamera;
+        _host.RunFrame(1f / 60);
+
+        var toTarget = anchor.Transform.Position - view.Position;
+        Assert.Equal(11f, toTarget.Length(), 1);
+        Assert.Equal(50f, MathF.Asin(-view.Forward.Y) * 180 / MathF.PI, 0);
+        Assert.True(view.Position.Z < anchor.Transform.Position.Z, "The camera stands behind the player.");
+        Assert.True(Vector3.Distance(Vector3.Normalize(toTarget), view.Forward) < 1e-3f, "The camera looks at the player.");
+    }
+}
