@@ -30,7 +30,7 @@ public static class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            using var renderer = new SceneRenderer(Path.Combine(GameBoot.LocateAssets(), "fonts", FontAtlas.FileName));
+            using var renderer = new SceneRenderer(GameBoot.LocateAssets());
             var pacing = (VSync: -1, FrameRate: -1);
             for (var frame = 1; ; frame++)
             {
