@@ -10,6 +10,7 @@ namespace Brimvale.Desktop;
 /// The drawing phase of the window: reads the loaded scenes into a <see cref="RenderList"/> and
 /// draws it through the scene's camera, lit by its directional light, with blob shadows on the
 /// ground, then the world labels and bars, then the screen texts, all in the game's one font.
+/// The view is drawn moved by the haptics' <see cref="CameraNudge"/>, the camera itself is not.
 /// Runs of equal meshes of equal colour go to the GPU as one instanced draw. Needs an open
 /// window; allocates nothing per frame once its buffers have grown to the scene.
 /// </summary>
@@ -30,18 +31,22 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly ShaderMaterial _shadow = new("shadow", ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
     private readonly FontAtlas _font;
     private readonly OverlayRenderer _overlays;
+    private readonly CameraNudge _nudge;
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
     /// <param name="fontFile">The TTF file all text is drawn in.</param>
+    /// <param name="nudge">The haptics' bob of the view.</param>
     /// <exception cref="IOException">The font is missing or unreadable.</exception>
-    public SceneRenderer(string fontFile)
+    public SceneRenderer(string fontFile, CameraNudge nudge)
     {
         _font = new FontAtlas(fontFile);
         _overlays = new OverlayRenderer(_font);
+        _nudge = nudge;
     }
 
     public void Draw(GameHost host)
     {
+        _nudge.Advance(host.Clock.UnscaledDeltaTime);
         _list.Gather(host.Scenes);
         if (_list.Camera is { } camera) DrawView(camera);
         else Raylib.ClearBackground(ToRaylib(NoCameraBackground));
@@ -74,10 +79,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Raylib.EndMode3D();
     }
 
-    private static Camera3D ViewFrom(Platform.Rendering.Camera camera)
+    private Camera3D ViewFrom(Platform.Rendering.Camera camera)
     {
         var t = camera.Transform;
-        var position = RaylibSpace.ToRaylib(t.Position);
+        var position = RaylibSpace.ToRaylib(t.Position + t.Up * _nudge.Offset);
         return new Camera3D(position, position + RaylibSpace.ToRaylib(t.Forward), RaylibSpace.ToRaylib(t.Up),
             Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective);
     }
