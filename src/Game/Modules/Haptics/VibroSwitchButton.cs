@@ -49,4 +49,11 @@ public sealed class VibroSwitchButton : SceneComponent
         tweens.Kill(Transform);
         tweens.Scale(Transform, Vector3.One, BounceSeconds).From(BounceFrom);
     }
+
+    /// <summary>Test and tool hook: the two pictures without an asset file.</summary>
+    internal void SetViews(Transform activeView, Transform inActiveView)
+    {
+        _activeView = activeView;
+        _inActiveView = inActiveView;
+    }
 }
