@@ -2,6 +2,7 @@ using Brimvale.Boot;
 using Brimvale.SaveLoad;
 using Game.Tests.SaveLoad;
 using Lanterfold.Frame;
+using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
 using Modules.Currency;
@@ -55,8 +56,9 @@ public class GameStartTests : IDisposable
             Thread.Sleep(1);
         }
         var world = host.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "EcsStartup").GetComponent<EcsStartup>()!.World!;
-        Assert.Contains(host.Scenes.ActiveScene.RootObjects, r => r.Name == "Restroom");
-        Assert.Equal(1, world.GetPool<LevelEntityTag>().Count); // the level root; its shell has no elements yet
+        var level = host.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "Restroom");
+        Assert.Null(level.GetComponentInChildren<ViewElement>(includeInactive: true)); // every element is bound and gone
+        Assert.True(world.GetPool<LevelEntityTag>().Count > 1);
         Assert.Equal(1, world.GetPool<NextLevelState>().Count);
         Assert.True(_store.HasKey(ProgressionInfo.Key));
     }
