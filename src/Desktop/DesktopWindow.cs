@@ -32,7 +32,7 @@ public static class DesktopWindow
         try
         {
             var nudge = new CameraNudge();
-            using var renderer = new SceneRenderer(Path.Combine(GameBoot.LocateAssets(), "fonts", FontAtlas.FileName), nudge);
+            using var renderer = new SceneRenderer(GameBoot.LocateAssets(), nudge);
             using var sounds = HapticSounds.Open();
             host.Haptics = new DesktopHaptics(sounds, nudge, static () => VibroSettings.VibroEnabled);
             var pacing = (VSync: -1, FrameRate: -1);

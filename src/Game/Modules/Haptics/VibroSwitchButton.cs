@@ -4,6 +4,7 @@ using Platform.Assets;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Modules.Haptics;
 
@@ -11,7 +12,7 @@ namespace Modules.Haptics;
 /// The haptics switch of the settings screen: a press turns haptics on or off, saves it, shows the
 /// matching picture and gives the button a small bounce.
 /// </summary>
-public sealed class VibroSwitchButton : SceneComponent
+public sealed class VibroSwitchButton : SceneComponent, IPointerDownHandler
 {
     private static readonly Vector3 BounceFrom = new(1.1f);
     private const float BounceSeconds = 0.2f;
@@ -37,8 +38,7 @@ public sealed class VibroSwitchButton : SceneComponent
         _inActiveView?.SceneObject.SetActive(!enabled);
     }
 
-    /// <summary>The pointer went down on the button.</summary>
-    public void OnPointerDown()
+    public void OnPointerDown(PointerEventData pointer)
     {
         if (_settings is null) return;
         _settings.SetVibro(!VibroSettings.VibroEnabled);

@@ -6,6 +6,7 @@ using Modules.Haptics;
 using Platform.Diagnostics;
 using Platform.Scenes;
 using Platform.Tests.Hosting;
+using Platform.UI;
 
 namespace Brimvale.Tests.Modules.Haptics;
 
@@ -52,7 +53,7 @@ public sealed class VibroSettingsTests : SavedStateTest, IDisposable
         var (button, on, off) = Switch();
         Assert.Equal((false, true), (on.ActiveSelf, off.ActiveSelf));
 
-        button.OnPointerDown();
+        button.OnPointerDown(new PointerEventData());
 
         Assert.True(VibroSettings.VibroEnabled);
         Assert.Equal(1, Store.GetInt(VibroSettings.VibroEnabledKey));
@@ -62,7 +63,7 @@ public sealed class VibroSettingsTests : SavedStateTest, IDisposable
         _host.Step(13); // just over 0.2 s
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
 
-        button.OnPointerDown();
+        button.OnPointerDown(new PointerEventData());
         Assert.Equal((false, 0), (VibroSettings.VibroEnabled, Store.GetInt(VibroSettings.VibroEnabledKey)));
     }
 
@@ -72,7 +73,7 @@ public sealed class VibroSettingsTests : SavedStateTest, IDisposable
         AppContainer();
         var (button, on, _) = Switch();
 
-        button.OnPointerDown();
+        button.OnPointerDown(new PointerEventData());
 
         AssertLoggedContaining(LogLevel.Error, "found no VibroSettings");
         Assert.True(VibroSettings.VibroEnabled);
