@@ -9,7 +9,7 @@ using Platform.UI;
 namespace Modules.Haptics;
 
 /// <summary>
-/// The haptics switch of the settings screen: a press turns haptics on or off, saves it, shows the
+/// The haptics switch: a press turns haptics on or off, saves it, shows the
 /// matching picture and gives the button a small bounce.
 /// </summary>
 public sealed class VibroSwitchButton : SceneComponent, IPointerDownHandler
