@@ -30,14 +30,19 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new GameInit(resources))
             .Add(new ProcessDelays())
             .Add(new PlayerLocomotionAnimate())
+            .Add(new VibrateCollectedResource())
+            .Add(new VibratePlayerPutResource())
+            .Add(new AnimateStackedResource())
             .Add(new ToggleJoystick(joystick))
+            .Add(new PossessResourceByPlayer())
             .Add(new SaveGame(resources))
             .Add(new StateCleanupSystem())
             .Add(new OnNextLevelEnter());
         endFrame
             .DelHere<StateEnter>()
             .DelHere<SaveGameSignal>()
-            .DelHere<ToggleJoystickSignal>();
+            .DelHere<ToggleJoystickSignal>()
+            .DelHere<DestroyedPossessedResourceSignal>();
         return group;
     }
 }
