@@ -20,4 +20,7 @@ public static class RectTransformUtility
         localPoint = frame.Map.Inverse(screenPoint) - rect.PivotPoint(frame.Rect);
         return true;
     }
+
+    /// <summary>The rectangle's size as laid out, in reference pixels.</summary>
+    public static Vector2 LayoutSize(RectTransform rect) => RectTransform.FrameOf(rect.Transform).Rect.Size;
 }

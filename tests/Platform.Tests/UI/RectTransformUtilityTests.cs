@@ -17,6 +17,7 @@ public sealed class RectTransformUtilityTests
 
         Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(rect, new Vector2(x, y), out var local));
         Assert.Equal(new Vector2(localX, localY), local);
+        Assert.Equal(new Vector2(200, 100), RectTransformUtility.LayoutSize(rect));
     }
 
     [Fact]

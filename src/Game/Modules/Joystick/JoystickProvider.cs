@@ -15,6 +15,7 @@ public sealed class JoystickProvider : ConfigAsset, ISystemsProvider
     {
         var config = joystickConfig ?? throw new InvalidOperationException($"{Name}: joystickConfig is not set.");
         return new SystemGroup(world, GroupName)
-            .Add(new JoystickSystem(config));
+            .Add(new JoystickSystem(config))
+            .Add(new JoysitckPanelDrawer(config));
     }
 }

@@ -8,12 +8,14 @@ using Platform.Ecs;
 using Platform.Physics;
 using Platform.Scenes;
 using Platform.Tests.Hosting;
+using Platform.UI;
 
 namespace Brimvale.Tests.Modules.Joystick;
 
 /// <summary>
 /// Pointer tracking, the joystick and the player's walk in a running scene, in the game's order,
-/// with a player whose top speed is <see cref="Speed"/>. Pointer positions are screen pixels, y down.
+/// with a player whose top speed is <see cref="Speed"/>, and a joystick panel over the whole
+/// 1280 x 720 screen, told of its screen. Pointer positions are screen pixels, y down.
 /// </summary>
 internal sealed class JoystickRig
 {
@@ -31,11 +33,15 @@ internal sealed class JoystickRig
         World.Get<MovingUnit>(player).MaxMovementSpeed = Speed;
         World.Get<PhysicsBodyComponent>(player).Body = Body;
         World.Get<SceneView>(player).SceneObject = Body.SceneObject;
+        Panel.Init(World, World.PackEntity(World.NewEntity()));
     }
 
     public JoystickConfig Config { get; }
     public HeadlessHost Host { get; }
     public PhysicsBody Body { get; private set; } = null!;
+    public JoystickPanel Panel { get; private set; } = null!;
+    public RectTransform JoystickFrame => Panel.Frame!;
+    public RectTransform JoystickHandle => Panel.Handle!;
     public EcsWorld World => _startup.World!;
 
     public JoystickData Data
@@ -69,6 +75,7 @@ internal sealed class JoystickRig
         var player = new SceneObject("Player");
         Body = player.AddComponent<PhysicsBody>();
         scene.Add(player);
+        scene.Add(Canvas());
 
         var root = new SceneObject("EcsStartup");
         _startup = root.AddComponent<EcsStartup>();
@@ -79,6 +86,33 @@ internal sealed class JoystickRig
             new Later(new PlayerJoystickMovement()),
         ], null);
         scene.Add(root);
+    }
+
+    private SceneObject Canvas()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var panel = Rect("Joystick panel", canvas);
+        panel.Stretch();
+        var body = Rect("Body", panel.SceneObject);
+        body.Stretch();
+        var frame = Rect("Frame", body.SceneObject);
+        frame.AnchorMin = frame.AnchorMax = Vector2.Zero;
+        frame.SizeDelta = new Vector2(220, 220);
+        var handle = Rect("Handle", frame.SceneObject);
+        handle.SizeDelta = new Vector2(90, 90);
+        Panel = panel.SceneObject.AddComponent<JoystickPanel>();
+        (Panel.JoystickBody, Panel.Frame, Panel.Handle) = (body.SceneObject, frame, handle);
+        return canvas;
+    }
+
+    private static RectTransform Rect(string name, SceneObject parent)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        return obj.AddComponent<RectTransform>();
     }
 
     /// <summary>The systems of a later group: where the mechanic's group runs.</summary>
