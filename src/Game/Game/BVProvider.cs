@@ -25,7 +25,11 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new GameInit(resources))
             .Add(new ProcessDelays())
             .Add(new StateCleanupSystem())
-            .Add(new OnNextLevelEnter());
+            .Add(new OnRestartRoundEnter())
+            .Add(new OnNextLevelEnter())
+            .Add(new OnGamePlayStateEnter())
+            .Add(new OnRoundCompletedEnter())
+            .Add(new OnRoundFailedEnter());
         endFrame.DelHere<StateEnter>();
         return group;
     }
