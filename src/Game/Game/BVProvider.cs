@@ -37,7 +37,11 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new PossessResourceByPlayer())
             .Add(new SaveGame(resources))
             .Add(new StateCleanupSystem())
-            .Add(new OnNextLevelEnter());
+            .Add(new OnRestartRoundEnter())
+            .Add(new OnNextLevelEnter())
+            .Add(new OnGamePlayStateEnter())
+            .Add(new OnRoundCompletedEnter())
+            .Add(new OnRoundFailedEnter());
         endFrame
             .DelHere<StateEnter>()
             .DelHere<SaveGameSignal>()
