@@ -69,6 +69,7 @@ internal sealed class DemoScript : IEngineModule
         var sideOn = stallFront.X - 1.5f; // the last steps go east, so he stops side on to the camera
         foreach (var frame in Walk(new(Aisle, shelfZone.Y), new(Aisle, BelowPartition), new(sideOn, BelowPartition), new(sideOn, stallFront.Y), stallFront))
             yield return frame;
+        Log.Info($"Demo: the opening is played; the player waits in front of stall 0 with {carried.CurrentResourceCount} rolls.");
     }
 
     /// <summary>Presses, drags towards each point in turn until the player stands on it, and lets go.</summary>
