@@ -1,4 +1,6 @@
 using Brimvale.Flow;
+using Brimvale.Player;
+using Brimvale.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
@@ -24,13 +26,21 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
         group
             .Add(new GameInit(resources))
             .Add(new ProcessDelays())
+            .Add(new VibrateCollectedResource())
+            .Add(new VibratePlayerPutResource())
+            .Add(new AnimateStackedResource())
+            .Add(new PossessResourceByPlayer())
+            .Add(new SaveGame(resources))
             .Add(new StateCleanupSystem())
             .Add(new OnRestartRoundEnter())
             .Add(new OnNextLevelEnter())
             .Add(new OnGamePlayStateEnter())
             .Add(new OnRoundCompletedEnter())
             .Add(new OnRoundFailedEnter());
-        endFrame.DelHere<StateEnter>();
+        endFrame
+            .DelHere<StateEnter>()
+            .DelHere<SaveGameSignal>()
+            .DelHere<DestroyedPossessedResourceSignal>();
         return group;
     }
 }

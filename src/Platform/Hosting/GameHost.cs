@@ -56,6 +56,9 @@ public class GameHost
     /// <summary>The device vibration of the back end, when it has one.</summary>
     public IHaptics? Haptics { get; set; }
 
+    /// <summary>Whether assets are loading in the background (a level on its way).</summary>
+    public bool IsLoadingAssets => _assets?.IsLoading ?? false;
+
     /// <summary>The game's assets; hosts made for engine tests may run without them.</summary>
     public AssetDatabase Assets => _assets ?? throw new InvalidOperationException("This host was started without an asset database.");
 

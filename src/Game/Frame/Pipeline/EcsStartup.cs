@@ -26,6 +26,9 @@ public sealed class EcsStartup : SceneComponent, IPipelineUpdatable
 
     public EcsWorld? World => _world;
 
+    /// <summary>The main pipeline while active; tests read its groups' order.</summary>
+    internal SystemGroup? Systems => _systems;
+
     protected override void OnEnabled() => StartUp();
     protected override void OnDisabled() => Teardown();
     protected override void OnDestroyed() => Teardown();

@@ -1,4 +1,4 @@
 namespace Brimvale.Player;
 
-/// <summary>On the player: a new level is ready, so the units it carries are to be marked as its own again.</summary>
+/// <summary>On the player after a level change, until the units left on his piles are marked as his again.</summary>
 public struct UpdatePossessedResourcesTag;

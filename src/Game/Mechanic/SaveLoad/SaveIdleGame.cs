@@ -1,0 +1,18 @@
+using Platform.Ecs;
+
+namespace Modules.ArcadeIdleMechanic.SaveLoad;
+
+/// <summary>Writes the mechanic's saved state once for all the requests pending in this frame.</summary>
+public sealed class SaveIdleGame : IEcsRunSystem
+{
+    private readonly Filter<Inc<SaveIdleGameTag>> _requests = new();
+    private readonly Pool<SaveIdleGameTag> _tags = new();
+
+    public void Run()
+    {
+        if (_requests.Count == 0) return;
+
+        IdleGameSaveLoader.Save();
+        foreach (var request in _requests) _tags.Del(request);
+    }
+}

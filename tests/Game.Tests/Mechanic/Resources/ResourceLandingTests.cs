@@ -1,0 +1,95 @@
+using System.Numerics;
+using Brimvale.Data;
+using Game.Tests.SaveLoad;
+using Modules.ArcadeIdleMechanic.Resources;
+
+namespace Game.Tests.Mechanic.Resources;
+
+/// <summary>Where units end: on a pile, in the player's wallet, in an overflow counter or in the garbage.</summary>
+[Collection(PrefsCollection.Name)]
+public sealed class ResourceLandingTests : SavedStateTest
+{
+    private const int Money = (int)ResourceTypes.Money;
+    private const int MoneyUnit = 5;
+    private readonly TransferFixture _f;
+
+    public ResourceLandingTests()
+    {
+        _f = new TransferFixture();
+        _f.Config.resourceAttractionSpeed = 0f;
+        _f.Config.resourceAttractionAcceleration = 0f;
+        _f.Config.resourceCollectionRadius = 0f;
+        _f.Config.maxResourceFlightTime = 0.25f; // every flight lands in its third frame
+    }
+
+    /// <summary>A money pile with room for one unit; more money is kept as a bare count.</summary>
+    private InventoryComponent MoneyPile(Vector3 position) => _f.Tagged<ResourceStorageForEmployeesTag>(_f.Holder(position, i =>
+    {
+        i.resourceTypeIdsOfWhatInventoryCanStore = [Money];
+        i.maxPileHeight = 1;
+        i.allowMoneyOverflowStorage = true;
+    }));
+
+    [Fact]
+    public void Money_the_player_takes_goes_to_his_wallet_with_the_whole_overflow_at_once()
+    {
+        var pile = MoneyPile(new Vector3(3, 0, 0));
+        var bundle = _f.Resources.Put(pile, ResourceTypes.Money);
+        _f.Resources.Put(pile, ResourceTypes.Money); // no pile room left: overflow
+        _f.Resources.Put(pile, ResourceTypes.Money);
+        var player = _f.Player(Vector3.Zero);
+
+        _f.Activate(pile, player);
+        _f.Step();
+
+        Assert.Equal(2 * MoneyUnit, _f.Wallets.Player.Amount);
+        Assert.Equal(0, pile.Count(Money));
+        Assert.Equal(0, player.Count(Money));
+        Assert.Equal(_f.HandleOf(player), _f.FlightOf(bundle).ReceiverEntity);
+        Assert.Equal(Vector3.Zero, player.GetResourceTargetPosition(_f.UnitOf(bundle).ResourceGUID)); // the player himself
+
+        _f.Step(2);
+
+        Assert.False(bundle.IsAlive);
+        Assert.Equal(3 * MoneyUnit, _f.Wallets.Player.Amount);
+        Assert.Equal(0, player.Count(Money));
+    }
+
+    [Fact]
+    public void Money_landing_in_an_overflow_counter_is_destroyed_and_stays_counted()
+    {
+        var pile = MoneyPile(Vector3.Zero);
+        _f.Resources.Put(pile, ResourceTypes.Money);
+        var bundle = _f.FlyingUnit(ResourceTypes.Money, new Vector3(2, 0, 0), pile);
+
+        _f.Step(3);
+
+        Assert.False(bundle.IsAlive);
+        Assert.Equal(2 * MoneyUnit, pile.Count(Money));
+        Assert.True(pile.HasInOverflow(Money));
+        Assert.Equal(bundle, _f.Get<FinishedResourceCollectionSignal>(pile).CollectedResourceEntity);
+        Assert.Equal(0, _f.Wallets.Player.Amount);
+    }
+
+    [Fact]
+    public void Garbage_put_into_a_collector_is_announced_and_destroyed_without_counting()
+    {
+        var collector = _f.Tagged<GarbageCollectorTag>(_f.Holder(new Vector3(2, 0, 0), i => i.resourceTypeIdsOfWhatInventoryCanStore = [3]));
+        var carrier = _f.Carrier(Vector3.Zero);
+        var bag = _f.Resources.Put(carrier, ResourceTypes.Garbage);
+
+        _f.Activate(collector, carrier);
+        _f.Step();
+        Assert.Equal(0, carrier.Count(3));
+        Assert.Equal(_f.HandleOf(collector), _f.FlightOf(bag).ReceiverEntity);
+        _f.Step(2);
+
+        Assert.False(bag.IsAlive);
+        var collected = _f.Get<CollectedResourceSignal>(collector);
+        Assert.Equal([3], collected.ResourceTypeIds);
+        Assert.Equal([1], collected.ResourceAmounts);
+        Assert.Equal(0, collector.Count(3));
+        Assert.True(collector.IsEmpty());
+        Assert.False(_f.Has<FinishedResourceCollectionSignal>(collector));
+    }
+}
