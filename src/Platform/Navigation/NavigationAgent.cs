@@ -35,6 +35,8 @@ public sealed class NavigationAgent : SceneComponent
     /// <summary>Where the agent last put its object: any other position means someone else moved it.</summary>
     private Vector3 _placedAt;
     private float _speed;
+    /// <summary>The corner walked to before this step's plan, for taking the plan back.</summary>
+    private int _cornerBeforeStep;
     /// <summary>A push moved the agent off its line last frame: is the next corner still in sight?</summary>
     private bool _pushedOffPath;
 
@@ -161,6 +163,7 @@ public sealed class NavigationAgent : SceneComponent
         Planned = Transform.Position;
         if (Surface is null || !HasPath) return;
         if (_pushedOffPath) CheckPath();
+        _cornerBeforeStep = _nextCorner;
 
         var acceleration = MathF.Max(Acceleration, 0);
         var toStop = RemainingDistance - StoppingDistance;
@@ -193,6 +196,16 @@ public sealed class NavigationAgent : SceneComponent
         Planned = new Vector3(position.X, Planned.Y, position.Y);
     }
 
+    /// <summary>Takes back this step's walk: the agent waits where it is and starts again from rest.</summary>
+    internal void Halt()
+    {
+        Planned = Transform.Position;
+        _nextCorner = _cornerBeforeStep;
+        _speed = 0;
+        Heading = Vector2.Zero;
+        IsWalking = false;
+    }
+
     /// <summary>The second half: the walk and the pushes together, as far as the surface allows.</summary>
     internal void FinishStep(float deltaTime)
     {
@@ -211,9 +224,18 @@ public sealed class NavigationAgent : SceneComponent
         if (IsWalking) TurnToward(Heading, deltaTime);
     }
 
-    /// <summary>Whether <paramref name="other"/> stands where this agent's path ends.</summary>
-    internal bool IsHeadingFor(NavigationAgent other) =>
-        HasPath && Vector2.Distance(NavigationSurface.Flat(other.Planned), NavigationSurface.Flat(_corners[^1])) < Radius + other.Radius + StoppingDistance;
+    /// <summary>
+    /// Whether this agent, walking into <paramref name="other"/>, has got as far as it can: the other
+    /// is at the end of its path, or waits for the same end itself (so a crowd at one point stays put).
+    /// </summary>
+    internal bool WaitsFor(NavigationAgent other)
+    {
+        if (!HasPath) return false;
+        var end = NavigationSurface.Flat(_corners[^1]);
+        var reach = Radius + other.Radius;
+        if (Vector2.Distance(NavigationSurface.Flat(other.Planned), end) < reach + StoppingDistance) return true;
+        return !other.IsWalking && other.HasPath && Vector2.Distance(NavigationSurface.Flat(other._corners[^1]), end) < reach;
+    }
 
     private void FollowOutsideMove()
     {

@@ -61,7 +61,7 @@ internal sealed class NavigationGrid
     }
 
     /// <summary>
-    /// Closes the cells whose centre is within <paramref name="clearance"/> of the obstacle, where the
+    /// Closes the cells whose centre is within <paramref name="clearance"/> of the obstacle where the
     /// obstacle stands between <paramref name="stepHeight"/> and <paramref name="agentHeight"/> above the floor.
     /// </summary>
     public void AddObstacle(in GroundShape obstacle, float clearance, float stepHeight, float agentHeight)

@@ -93,32 +93,44 @@ internal sealed class NavigationModule : IEngineModule
             {
                 var b = _agents[j];
                 if (b.Surface != a.Surface) continue;
-                var offset = NavigationSurface.Flat(b.Planned) - NavigationSurface.Flat(a.Planned);
                 var reach = a.Radius + b.Radius;
-                var distanceSquared = offset.LengthSquared();
-                if (distanceSquared >= reach * reach) continue;
-                var distance = MathF.Sqrt(distanceSquared);
-                // Two on the same spot part along x: any direction frees them, one is picked for repeatability.
-                var normal = distance > 1e-5f ? offset / distance : Vector2.UnitX;
-                var overlap = (reach - distance) * softness;
+                if (!Overlap(a, b, reach, out _, out _)) continue;
+                if (a.IsWalking && a.WaitsFor(b)) a.Halt();
+                if (b.IsWalking && b.WaitsFor(a)) b.Halt();
+                if (!Overlap(a, b, reach, out var normal, out var depth)) continue;
+                var overlap = depth * softness;
                 // A walker gives way to one who stands; two alike share the way.
                 var shareOfA = a.IsWalking == b.IsWalking ? 0.5f : a.IsWalking ? 1f : 0f;
-                a.Push += Away(a, b, -normal, overlap * shareOfA);
-                b.Push += Away(b, a, normal, overlap * (1 - shareOfA));
+                a.Push += Away(a, -normal, overlap * shareOfA);
+                b.Push += Away(b, normal, overlap * (1 - shareOfA));
             }
         }
     }
 
+    private static bool Overlap(NavigationAgent a, NavigationAgent b, float reach, out Vector2 normal, out float depth)
+    {
+        var offset = NavigationSurface.Flat(b.Planned) - NavigationSurface.Flat(a.Planned);
+        var distanceSquared = offset.LengthSquared();
+        normal = Vector2.UnitX;
+        depth = 0;
+        if (distanceSquared >= reach * reach) return false;
+        var distance = MathF.Sqrt(distanceSquared);
+        // Two on the same spot part along x: any direction frees them, one is picked for repeatability.
+        if (distance > 1e-5f) normal = offset / distance;
+        depth = reach - distance;
+        return true;
+    }
+
     /// <summary>
     /// The push on <paramref name="self"/>, moved <paramref name="amount"/> along <paramref name="away"/>
-    /// from <paramref name="other"/>. A walker heading into someone also steps to its right, so two
-    /// meeting head on pass each other; not when the other stands where the walker is going.
+    /// from the other agent. A walker heading into someone also steps to its right, so two meeting
+    /// head on pass each other.
     /// </summary>
-    private static Vector2 Away(NavigationAgent self, NavigationAgent other, Vector2 away, float amount)
+    private static Vector2 Away(NavigationAgent self, Vector2 away, float amount)
     {
         var push = away * amount;
         var facing = -Vector2.Dot(self.Heading, away);
-        if (!self.IsWalking || facing <= 0 || (!other.IsWalking && self.IsHeadingFor(other))) return push;
+        if (!self.IsWalking || facing <= 0) return push;
         var right = new Vector2(self.Heading.Y, -self.Heading.X);
         return push + right * (amount * SideStep * facing);
     }

@@ -51,8 +51,9 @@ public sealed class NavigationSurface : SceneComponent
         var laid = LayFloors();
         if (laid)
         {
-            // Even a paper-thin wall must close a row of cells, so the margin is at least half a cell.
-            var clearance = MathF.Max(AgentRadius, CellSize / 2);
+            // A cell closes when any of it comes within the radius, so a centre anywhere on the
+            // surface keeps clear, and even a paper-thin wall closes a row of cells.
+            var clearance = MathF.Max(AgentRadius, 0) + CellSize / 2;
             foreach (var collider in _colliders)
                 if (Blocks(collider) && ShapeOf(collider) is { } shape) _grid.AddObstacle(shape, clearance, StepHeight, AgentHeight);
             foreach (var obstacle in _obstacles)

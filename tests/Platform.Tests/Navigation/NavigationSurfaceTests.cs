@@ -58,7 +58,7 @@ public class NavigationSurfaceTests
     // Inside the wall, and inside the margin of an agent's radius beside it.
     [InlineData(0, 0, false)]
     [InlineData(0, 0.35f, false)]
-    [InlineData(0, 0.6f, true)]
+    [InlineData(0, 0.8f, true)]
     [InlineData(4.5f, 0, true)]
     // Off the floor.
     [InlineData(6, 0, false)]
