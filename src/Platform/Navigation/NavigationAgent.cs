@@ -209,7 +209,7 @@ public sealed class NavigationAgent : SceneComponent
     /// <summary>The second half: the walk and the pushes together, as far as the surface allows.</summary>
     internal void FinishStep(float deltaTime)
     {
-        if (Surface is null)
+        if (Surface is null || (!IsWalking && Push == Vector2.Zero))
         {
             Velocity = Vector3.Zero;
             return;
@@ -219,8 +219,7 @@ public sealed class NavigationAgent : SceneComponent
         var end = Surface.Slide(from, wanted);
         if (Push != Vector2.Zero || NavigationSurface.Flat(end) != NavigationSurface.Flat(wanted)) _pushedOffPath = HasPath;
         Velocity = new Vector3(end.X - from.X, 0, end.Z - from.Z) / deltaTime;
-        Transform.Position = end;
-        _placedAt = Transform.Position;
+        Transform.Position = _placedAt = end;
         if (IsWalking) TurnToward(Heading, deltaTime);
     }
 
