@@ -113,8 +113,6 @@ internal sealed class NavigationGrid
         }
     }
 
-    public bool IsWalkable(int cell) => _walkable[cell];
-
     public bool IsWalkable(Vector2 point) => TryCell(point, out var cell) && _walkable[cell];
 
     public float HeightOf(int cell) => _height[cell];
@@ -224,7 +222,7 @@ internal sealed class NavigationGrid
     public bool ClosestCell(Vector2 point, int region, out int closest)
     {
         closest = -1;
-        if (WalkableCount == 0) return false;
+        if (WalkableCount == 0 || !float.IsFinite(point.X) || !float.IsFinite(point.Y)) return false;
         var inset = CellSize * 1e-3f;
         point = Vector2.Clamp(point, Origin + new Vector2(inset), Origin + new Vector2(Width, Depth) * CellSize - new Vector2(inset));
         TryCell(point, out var centre);
