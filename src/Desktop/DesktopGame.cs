@@ -6,15 +6,15 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// One run of the game: opens the preference store in the data folder, starts a host on the given
 /// scenes, runs it in the window (or headless) and, however the run ends, shuts the host down and
-/// writes the store. To look at any scene, hand it a scene library whose start scene is that scene.
+/// writes the store. To look at any scene, hand it a host whose start scene is that scene.
 /// </summary>
 public static class DesktopGame
 {
-    public static void Run(CommandLine options, GameHostOptions hostOptions)
+    public static void Run(CommandLine options, Func<GameHost> createHost)
     {
         using var store = SqlitePreferenceStore.Open(Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.PreferencesFileName));
         Prefs.Store = store;
-        var host = new GameHost(hostOptions);
+        var host = createHost();
         try
         {
             host.Start();

@@ -43,7 +43,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_headless_run_leaves_what_the_game_saved_in_the_data_folder()
     {
-        DesktopGame.Run(new CommandLine(_dataDir, 3, null, true), With<CountFramesInPrefs>());
+        DesktopGame.Run(new CommandLine(_dataDir, 3, null, true), () => new GameHost(With<CountFramesInPrefs>()));
 
         using var store = SqlitePreferenceStore.Open(Path.Combine(_dataDir, DataFolder.PreferencesFileName));
         Assert.Equal(3, store.GetInt(CountFramesInPrefs.Key));

@@ -1,5 +1,7 @@
+using Platform.Animation;
 using Platform.Assets;
 using Platform.Hosting;
+using Platform.Physics;
 
 namespace Brimvale.Boot;
 
@@ -7,7 +9,13 @@ namespace Brimvale.Boot;
 public static class GameBoot
 {
     /// <summary>Every asset file is checked here, so a broken one stops the game before its first frame.</summary>
-    public static GameHost CreateHost(string assetsFolder) => new(HostOptions(assetsFolder));
+    public static GameHost CreateHost(string assetsFolder)
+    {
+        var host = new GameHost(HostOptions(assetsFolder));
+        host.AddModule(FramePhase.FixedSteps, new PhysicsWorld());
+        host.AddModule(FramePhase.Animators, new AnimationPlayer());
+        return host;
+    }
 
     /// <inheritdoc cref="CreateHost"/>
     public static GameHostOptions HostOptions(string assetsFolder)

@@ -3,10 +3,15 @@ using Platform.Scenes;
 
 namespace Platform.Physics;
 
-/// <summary>A body moved by its velocity in fixed steps; static colliders stop it.</summary>
+/// <summary>
+/// A body moved by its velocity in fixed steps; the shapes that stand still stop it and it slides
+/// along them. When a shape stops it, the part of <see cref="Velocity"/> that pushes into that
+/// shape is taken away. Its own shape is its first sphere or capsule collider, on its object or
+/// below it; without one it moves freely.
+/// </summary>
 public sealed class PhysicsBody : SceneComponent
 {
     public Vector3 Velocity;
-    /// <summary>Kinematic bodies are moved by code, not by their velocity.</summary>
+    /// <summary>Kinematic bodies are moved by code, not by their velocity; their shapes stop others like walls.</summary>
     public bool IsKinematic;
 }

@@ -2,9 +2,11 @@ using Brimvale.Boot;
 using Brimvale.SaveLoad;
 using Game.Tests.SaveLoad;
 using Lanterfold.Frame;
+using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
 using Modules.Currency;
+using Modules.Haptics;
 using Modules.LevelSpawner;
 using Platform.Hosting;
 using Platform.Preferences;
@@ -45,6 +47,7 @@ public class GameStartTests : IDisposable
         Assert.Equal(1, host.Scenes.ActiveScene!.BuildIndex);
         Assert.NotNull(AppContainer.Instance);
         Assert.True(AppContainer.Instance!.SafeGetComponent<WalletsFacade>(out _)); // installed by the start-up scene
+        Assert.True(AppContainer.Instance!.SafeGetComponent<VibroSettings>(out _));
 
         // The level loads off the main thread and is placed no earlier than 0.3 s after the request.
         for (var frame = 0; frame < 3000 && !host.Scenes.ActiveScene.RootObjects.Any(r => r.Name == "Restroom"); frame++)
@@ -53,8 +56,9 @@ public class GameStartTests : IDisposable
             Thread.Sleep(1);
         }
         var world = host.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "EcsStartup").GetComponent<EcsStartup>()!.World!;
-        Assert.Contains(host.Scenes.ActiveScene.RootObjects, r => r.Name == "Restroom");
-        Assert.Equal(1, world.GetPool<LevelEntityTag>().Count); // the level root; its shell has no elements yet
+        var level = host.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "Restroom");
+        Assert.Null(level.GetComponentInChildren<ViewElement>(includeInactive: true)); // every element is bound and gone
+        Assert.True(world.GetPool<LevelEntityTag>().Count > 1);
         Assert.Equal(1, world.GetPool<NextLevelState>().Count);
         Assert.True(_store.HasKey(ProgressionInfo.Key));
     }

@@ -120,7 +120,7 @@ public class CameraBrainTests
         var camera = rig.Virtual(Far);
         camera.Follow = camera.LookAt = target;
         camera.Damping = 0.3f;
-        camera.SceneObject.AddComponent<CameraConfiner>().BoundingVolume = target.SceneObject.AddComponent<Physics.BoxCollider>();
+        camera.SceneObject.AddComponent<CameraConfiner>().BoundingVolume = target.SceneObject.AddComponent<global::Platform.Physics.BoxCollider>();
         rig.Step(3);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

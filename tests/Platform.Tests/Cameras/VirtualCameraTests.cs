@@ -81,7 +81,7 @@ public class VirtualCameraTests
     {
         var rig = new CameraRig();
         var target = rig.Target(new Vector3(0, 0, 20));
-        var box = rig.Target(new Vector3(0, 5, 0)).SceneObject.AddComponent<Physics.BoxCollider>();
+        var box = rig.Target(new Vector3(0, 5, 0)).SceneObject.AddComponent<global::Platform.Physics.BoxCollider>();
         box.Size = new Vector3(20, 10, 20);
         var camera = rig.Virtual(Vector3.Zero);
         camera.Follow = camera.LookAt = target;

@@ -3,6 +3,7 @@ using Lanterfold.Frame.Binding;
 using Modules.LevelSpawner;
 using Platform.Diagnostics;
 using Platform.Ecs;
+using Platform.Rendering;
 using Platform.UI;
 
 namespace Modules.ArcadeIdleMechanic.Resources;
@@ -14,6 +15,9 @@ public sealed class InventoryResourceCounterComponent : ViewComponent
     public int resourceTypeIdToShow;
     public TextLabel? currentCountText;
     public TextLabel? maxCountText;
+
+    /// <summary>Both numbers as "3/6" on a label in the world, for counters standing in the level.</summary>
+    public WorldLabel? countOfMaxText;
 
     private int _currentCount;
     private int _maxCount;
@@ -32,13 +36,16 @@ public sealed class InventoryResourceCounterComponent : ViewComponent
 
     /// <summary>
     /// Rewrites a label only when its number changed, so a count or limit still at 0 (or the
-    /// stored value) leaves the authored text alone. An unbounded limit shows "-1".
+    /// stored value) leaves the authored text alone; the world label, showing both, when either
+    /// changed. An unbounded limit shows "-1".
     /// </summary>
     public void UpdateView()
     {
         if (attachedInventory is null) return;
         int count = attachedInventory.Count(resourceTypeIdToShow);
         int max = attachedInventory.GetTypeLimit(resourceTypeIdToShow);
+        if (count == _currentCount && max == _maxCount) return;
+
         if (count != _currentCount)
         {
             _currentCount = count;
@@ -49,5 +56,6 @@ public sealed class InventoryResourceCounterComponent : ViewComponent
             _maxCount = max;
             if (maxCountText is not null) maxCountText.Text = max.ToString(CultureInfo.InvariantCulture);
         }
+        if (countOfMaxText is not null) countOfMaxText.Text = string.Create(CultureInfo.InvariantCulture, $"{count}/{max}");
     }
 }

@@ -6,6 +6,7 @@ using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.LevelSpawner;
 using Platform.Ecs;
+using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
 
@@ -66,6 +67,32 @@ public sealed class CounterViewTests : SavedStateTest
 
         Assert.Equal("2", counters[0].Item2.Text);
         Assert.Equal("edited", counters[0].Item3.Text); // its number did not change
+    }
+
+    [Fact]
+    public void An_inventory_counter_in_the_world_shows_count_and_limit_together_once_either_changes()
+    {
+        var stall = _f.Holder(Vector3.Zero, i =>
+        {
+            i.maxInventoryCapacityWithoutUpgrades = 6;
+            i.maxPileHeight = 6;
+        });
+        var label = new WorldLabel { Text = "authored" };
+        new SceneObject("counter").AddComponent(label);
+        Bind(new InventoryResourceCounterComponent { attachedInventory = stall, resourceTypeIdToShow = Paper, countOfMaxText = label });
+
+        _f.Step();
+        Assert.Equal("0/6", label.Text); // the limit changed from the 0 it starts at
+
+        label.Text = "edited";
+        _f.Step();
+        Assert.Equal("edited", label.Text);
+
+        _f.Resources.Put(stall, ResourceTypes.ToiletPaper);
+        _f.Resources.Put(stall, ResourceTypes.ToiletPaper);
+        _f.Resources.Put(stall, ResourceTypes.ToiletPaper);
+        _f.Step();
+        Assert.Equal("3/6", label.Text);
     }
 
     [Fact]

@@ -1,0 +1,127 @@
+using Platform.Diagnostics;
+using Platform.Scenes;
+using P = Platform.Animation.CharacterParameters;
+using S = Platform.Animation.CharacterStates;
+
+namespace Platform.Animation;
+
+/// <summary>
+/// Poses a low-poly person from the <see cref="Animator"/> on its object, once per frame in the
+/// animators phase (<see cref="AnimationPlayer"/>): it moves the animator between the states of
+/// <see cref="CharacterStates"/> and turns the named parts found below its object away from the pose
+/// they were authored in: "Hips" (the thighs and the torso hang from it; it rests one leg's length
+/// above the feet, which stand at the object's origin), "Torso" (the upper arms and the head),
+/// "Head", "LeftArm" and "RightArm" (upper arms, holding "LeftForearm" and "RightForearm"),
+/// "LeftLeg" and "RightLeg" (thighs, holding "LeftShin" and "RightShin"). A part's origin is its
+/// joint; limbs are authored hanging straight down, the torso and head standing up, all facing +z.
+/// States blend into each other, and the carrying hold fades in and out, over a fraction of a second.
+/// </summary>
+public sealed class CharacterRig : SceneComponent
+{
+    public const string Hips = "Hips";
+    public const string Torso = "Torso";
+    public const string Head = "Head";
+    public const string LeftArm = "LeftArm";
+    public const string RightArm = "RightArm";
+    public const string LeftForearm = "LeftForearm";
+    public const string RightForearm = "RightForearm";
+    public const string LeftLeg = "LeftLeg";
+    public const string RightLeg = "RightLeg";
+    public const string LeftShin = "LeftShin";
+    public const string RightShin = "RightShin";
+
+    private const float CarryBlendSeconds = 0.2f;
+
+    /// <summary>Height of the hips above the person's feet while seated; the toilet's seat height.</summary>
+    public float SeatHeight = 0.42f;
+
+    private RigJoint _hips, _torso, _head, _leftArm, _rightArm, _leftForearm, _rightForearm, _leftLeg, _rightLeg, _leftShin, _rightShin;
+    private CharacterPose _pose, _from;
+    private float _blend = 1f;
+    private float _carry;
+    private int _plays = -1;
+    private bool _toldOfMissingAnimator;
+
+    protected internal override void OnStart()
+    {
+        var missing = new List<string>();
+        _hips = Find(Hips, missing);
+        _torso = Find(Torso, missing);
+        _head = Find(Head, missing);
+        _leftArm = Find(LeftArm, missing);
+        _rightArm = Find(RightArm, missing);
+        _leftForearm = Find(LeftForearm, missing);
+        _rightForearm = Find(RightForearm, missing);
+        _leftLeg = Find(LeftLeg, missing);
+        _rightLeg = Find(RightLeg, missing);
+        _leftShin = Find(LeftShin, missing);
+        _rightShin = Find(RightShin, missing);
+        if (missing.Count > 0)
+            Log.Warning($"CharacterRig on '{Name}': no part named {string.Join(", ", missing.Select(n => $"'{n}'"))} below it; those parts stay still.");
+    }
+
+    /// <summary>One frame of <paramref name="seconds"/>: the state's next step, the pose it calls for, the parts turned to it.</summary>
+    internal void Animate(float seconds)
+    {
+        if (GetComponent<Animator>() is not { } animator)
+        {
+            if (!_toldOfMissingAnimator) Log.Warning($"CharacterRig on '{Name}' has no Animator on its object; the person stays still.");
+            _toldOfMissingAnimator = true;
+            return;
+        }
+        S.Update(animator);
+        if (animator.Plays != _plays)
+        {
+            _plays = animator.Plays;
+            _from = _pose;
+            _blend = 0f;
+        }
+        var state = animator.CurrentState;
+        var carrying = animator.GetBool(P.IsCarryingId) && state is S.Idle or S.Walk;
+        _carry = Math.Clamp(_carry + (carrying ? 1 : -1) * seconds / CarryBlendSeconds, 0f, 1f);
+        _blend = MathF.Min(1f, _blend + seconds / BlendSeconds(state));
+        var target = CharacterPose.Of(animator, Smooth(_carry), _hips.RestPosition.Y, SeatHeight);
+        _pose = CharacterPose.Lerp(_from, target, Smooth(_blend));
+        Apply(_pose);
+    }
+
+    /// <summary>Sitting down and getting up take their time; everything else changes quickly.</summary>
+    private static float BlendSeconds(string state) => state switch
+    {
+        S.SitDown => 0.4f,
+        S.StandUp => 0.45f,
+        _ => 0.2f,
+    };
+
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
+
+    private void Apply(in CharacterPose pose)
+    {
+        _hips.Lift(pose.HipsLift);
+        _torso.Turn(pose.TorsoPitch, yawDegrees: pose.TorsoYaw);
+        _head.Turn(pose.HeadPitch);
+        // Limbs hang down, so a forward swing is a turn back about x; the left side spreads to -x.
+        _leftArm.Turn(-pose.LeftArmPitch, -pose.LeftArmSpread);
+        _rightArm.Turn(-pose.RightArmPitch, pose.RightArmSpread);
+        _leftForearm.Turn(-pose.LeftElbow);
+        _rightForearm.Turn(-pose.RightElbow);
+        _leftLeg.Turn(-pose.LeftLegPitch);
+        _rightLeg.Turn(-pose.RightLegPitch);
+        _leftShin.Turn(pose.LeftKnee);
+        _rightShin.Turn(pose.RightKnee);
+    }
+
+    private RigJoint Find(string name, List<string> missing)
+    {
+        var part = FindBelow(Transform, name);
+        if (part is null) missing.Add(name);
+        return new RigJoint(part);
+    }
+
+    private static Transform? FindBelow(Transform parent, string name)
+    {
+        foreach (var child in parent.Children)
+            if ((child.SceneObject.Name == name ? child : FindBelow(child, name)) is { } found) return found;
+        return null;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Brimvale.Boot;
+using Lanterfold.Frame;
+using Lanterfold.Frame.Binding;
+using Lanterfold.Frame.Container;
+using Lanterfold.Frame.States;
+using Modules.ArcadeIdleMechanic.Resources;
+using Modules.ArcadeIdleMechanic.Zones;
+using Modules.Currency;
+using Modules.LevelSpawner;
+using Platform.Ecs;
+using Platform.Hosting;
+using Platform.Physics;
+using Platform.Scenes;
+
+namespace Game.Tests.Scenarios;
+
+/// <summary>
+/// The real game on the real assets, headless, run until the restroom level is placed and bound.
+/// Frames last a sixtieth of a second; the level loads on a worker, so frames wait a millisecond
+/// each until it is there.
+/// </summary>
+internal sealed class RestroomGame
+{
+    public const float FrameSeconds = 1f / 60;
+    private const int MaxFramesToLoad = 3000;
+
+    private readonly GameHost _host;
+
+    private RestroomGame(GameHost host, SceneObject level, EcsWorld world)
+    {
+        _host = host;
+        Level = level;
+        World = world;
+    }
+
+    public SceneObject Level { get; }
+    public EcsWorld World { get; }
+    public Wallet Wallet => AppContainer.Instance!.Component<WalletsFacade>().Player;
+
+    public static RestroomGame Start()
+    {
+        var host = GameBoot.CreateHost(GameBoot.LocateAssets());
+        host.Start();
+        for (var frame = 0; frame < MaxFramesToLoad; frame++)
+        {
+            host.RunFrame(FrameSeconds);
+            var scene = host.Scenes.ActiveScene!;
+            if (scene.RootObjects.FirstOrDefault(r => r.Name == "Restroom") is { } level)
+            {
+                var world = scene.RootObjects.Single(r => r.Name == "EcsStartup").GetComponent<EcsStartup>()!.World!;
+                var game = new RestroomGame(host, level, world);
+                game.Step(); // inventories load their saved contents in the frame after binding
+                return game;
+            }
+            Thread.Sleep(1);
+        }
+        throw new TimeoutException($"The restroom level was not placed within {MaxFramesToLoad} frames.");
+    }
+
+    /// <summary>What the round flow will do on the player's tap: zones detect and count only during play.</summary>
+    public void Play() => StateFactory.CreateState<GamePlayState>(World);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) _host.RunFrame(FrameSeconds);
+    }
+
+    public void Seconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
+
+    /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> done, string what, int maxFrames = 1200)
+    {
+        for (var frame = 0; frame < maxFrames && !done(); frame++) Step();
+        Assert.True(done(), $"Not reached in {maxFrames} frames: {what}");
+    }
+
+    public void Stop() => _host.Shutdown();
+
+    public InventoryComponent Inventory(string id) =>
+        All<InventoryComponent>().Single(inventory => inventory.InventoryId == id);
+
+    public UnlockProgressComponent Pad(int unlockableId) =>
+        All<UnlockProgressComponent>().Single(pad => pad.unlockableId == unlockableId);
+
+    public SceneObject Object(string name) => Find(Level.Transform, name) ?? throw new InvalidOperationException($"The level has no object '{name}'.");
+
+    public T[] All<T>() where T : class
+    {
+        var found = new List<T>();
+        Level.GetComponentsInChildren(found, includeInactive: true);
+        return found.ToArray();
+    }
+
+    /// <summary>
+    /// An employee that is also the player (so it pays at pads and its money goes to the wallet),
+    /// bound like a level object: a small sphere and a pile of five.
+    /// </summary>
+    public InventoryComponent AddEmployee(Vector3 position)
+    {
+        var obj = new SceneObject("Test employee") { Transform = { Position = position } };
+        obj.AddComponent<SphereCollider>().Radius = 0.3f;
+        var pile = new SceneObject("Pile");
+        pile.Transform.SetParent(obj.Transform, keepWorldPose: false);
+        pile.Transform.LocalPosition = new Vector3(0, 1, -0.3f);
+        var inventory = new InventoryComponent
+        {
+            fixedInventoryId = "test_employee",
+            pileBaseNodes = [pile.Transform],
+            maxPileHeight = 5,
+            maxInventoryCapacityWithoutUpgrades = 5,
+            resourceTypeIdsOfWhatInventoryCanStore = [1, 2, 3, 0],
+            resourcesConfig = Catalogue,
+        };
+        ViewComponent[] components =
+        [
+            new ColliderRef(), new ZoneInteractorComponent(), new PlayerInteractorComponent(), new EmployeeZoneInteractorComponent(), inventory,
+        ];
+        foreach (var component in components) obj.AddComponent(component);
+        var element = obj.AddComponent<ViewElement>();
+        element.SetComponents(components);
+        Level.Scene!.Add(obj);
+        var entity = World.NewEntity();
+        World.Get<LevelEntityTag>(entity);
+        element.Spawn(World.PackEntity(entity), World);
+        return inventory;
+    }
+
+    /// <summary>Units of a type put straight onto an inventory's piles, as a client leaves its money.</summary>
+    public void PutUnits(InventoryComponent inventory, int resourceTypeId, int count)
+    {
+        var template = Catalogue.FindResourceByTypeId(resourceTypeId).spawnedResourceTemplate!;
+        for (var i = 0; i < count; i++)
+        {
+            var unit = ResourceUnitSpawner.SpawnResourceUnit(World, template, inventory.Transform.Position, Level.Scene);
+            inventory.PutResourceInInventory(ref World.Get<ResourceUnit>(unit.Id), unit, World.Get<SceneView>(unit.Id).SceneNode!, true);
+        }
+    }
+
+    /// <summary>Units still on their way to a holder.</summary>
+    public int FlyingUnits() => World.GetPool<TargetReceiver>().Count;
+
+    private ResourcesConfig Catalogue => _host.Assets.Load<ResourcesConfig>("configs/resources");
+
+    private static SceneObject? Find(Transform node, string name)
+    {
+        if (node.SceneObject.Name == name) return node.SceneObject;
+        foreach (var child in node.Children)
+            if (Find(child, name) is { } found) return found;
+        return null;
+    }
+}
