@@ -47,8 +47,7 @@ internal readonly struct GroundShape
     public static GroundShape Of(Collider collider)
     {
         var footprint = Footprint.Of(collider, collider.SceneObject);
-        var radius = footprint.IsBox ? 0 : footprint.Radius;
-        return new GroundShape(footprint.Center, footprint.AxisX, footprint.HalfSize, radius, footprint.IsBox, footprint.Bottom, footprint.Top);
+        return new GroundShape(footprint.Center, footprint.AxisX, footprint.HalfSize, footprint.Radius, footprint.IsBox, footprint.Bottom, footprint.Top);
     }
 
     /// <summary>A flat rectangle at the object's height.</summary>
