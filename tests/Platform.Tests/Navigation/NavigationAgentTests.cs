@@ -1,0 +1,269 @@
+using System.Numerics;
+using Platform.Navigation;
+
+namespace Platform.Tests.Navigation;
+
+public class NavigationAgentTests
+{
+    private static readonly Vector3 Goal = new(4, 0, 4);
+
+    /// <summary>A 20 x 20 m room with a wall across its middle, open at the east end.</summary>
+    private static NavigationWorld RoomWithWall()
+    {
+        var world = new NavigationWorld();
+        world.Floor(Vector3.Zero, 20, 20);
+        world.Wall(new Vector2(-10, 0), new Vector2(6, 0));
+        world.Surface.Bake();
+        return world;
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void An_agent_walks_round_the_wall_and_stops_at_its_stopping_distance(float stoppingDistance)
+    {
+        var world = RoomWithWall();
+        var agent = world.Agent(new Vector3(-4, 0, -4));
+        agent.StoppingDistance = stoppingDistance;
+        var topSpeed = 0f;
+
+        Assert.True(agent.SetDestination(Goal));
+        Assert.Equal(NavigationPathStatus.Complete, agent.PathStatus);
+        world.Host.StepUntil(() =>
+        {
+            topSpeed = MathF.Max(topSpeed, agent.Velocity.Length());
+            Assert.True(agent.IsOnNavMesh);
+            return agent.Velocity == Vector3.Zero;
+        });
+        var stop = agent.Transform.Position;
+        world.Step(30);
+
+        Assert.InRange(Vector3.Distance(Goal, stop), stoppingDistance - 0.01f, stoppingDistance + 0.05f);
+        Assert.InRange(agent.RemainingDistance, stoppingDistance - 0.01f, stoppingDistance + 0.05f);
+        Assert.Equal(stop, agent.Transform.Position);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.InRange(topSpeed, agent.Speed * 0.95f, agent.Speed + 1e-3f);
+    }
+
+    [Fact]
+    public void An_agent_speeds_up_with_its_acceleration_and_faces_where_it_walks()
+    {
+        var world = NavigationWorld.Room();
+        var agent = world.Agent(new Vector3(-5, 0, 0));
+        agent.SetDestination(new Vector3(5, 0, 0));
+
+        world.Step();
+        Assert.Equal(agent.Acceleration * HeadlessHostDelta, agent.Velocity.X, 3);
+        world.Step(30);
+
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.999f);
+        Assert.Equal(0, agent.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void Two_agents_sent_to_one_point_end_side_by_side_on_the_surface()
+    {
+        var world = RoomWithWall();
+        // The point is in a corner of the room, so the pushes go toward the walls as well.
+        var corner = new Vector3(9.5f, 0, 9.5f);
+        var first = world.Agent(new Vector3(2, 0, 8));
+        var second = world.Agent(new Vector3(8, 0, 2));
+        first.SetDestination(corner);
+        second.SetDestination(corner);
+
+        for (var frame = 0; frame < 400; frame++)
+        {
+            world.Step();
+            Assert.True(first.IsOnNavMesh && second.IsOnNavMesh);
+        }
+
+        var apart = Vector3.Distance(first.Transform.Position, second.Transform.Position);
+        Assert.InRange(apart, first.Radius + second.Radius - 0.02f, 1.2f);
+        Assert.True(first.Velocity.Length() < 0.05f && second.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void Two_agents_meeting_head_on_in_a_corridor_get_past_each_other()
+    {
+        var world = new NavigationWorld();
+        world.Floor(Vector3.Zero, 20, 2.2f);
+        world.Surface.Bake();
+        var east = world.Agent(new Vector3(-8, 0, 0));
+        var west = world.Agent(new Vector3(8, 0, 0));
+        east.SetDestination(new Vector3(8, 0, 0));
+        west.SetDestination(new Vector3(-8, 0, 0));
+
+        world.Host.StepUntil(() => east.RemainingDistance < 0.01f && west.RemainingDistance < 0.01f);
+
+        Assert.True(east.IsOnNavMesh && west.IsOnNavMesh);
+    }
+
+    [Fact]
+    public void A_disabled_agent_stops_where_it_is_and_forgets_its_path()
+    {
+        var world = NavigationWorld.Room();
+        var agent = world.Agent(new Vector3(-5, 0, 0));
+        agent.SetDestination(new Vector3(5, 0, 0));
+        world.Step(20);
+
+        agent.Enabled = false;
+        var stop = agent.Transform.Position;
+        world.Step(20);
+
+        Assert.Equal(stop, agent.Transform.Position);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.False(agent.HasPath);
+        Assert.False(agent.IsOnNavMesh);
+        Assert.False(agent.SetDestination(Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_stopped_agent_brakes_keeps_its_path_and_goes_on_when_let_go()
+    {
+        var world = NavigationWorld.Room();
+        var agent = world.Agent(new Vector3(-5, 0, 0));
+        agent.SetDestination(new Vector3(5, 0, 0));
+        world.Step(40);
+
+        agent.IsStopped = true;
+        world.Host.StepUntil(() => agent.Velocity == Vector3.Zero, maxFrames: 60);
+        var halt = agent.Transform.Position;
+        world.Step(10);
+        Assert.Equal(halt, agent.Transform.Position);
+        Assert.True(agent.HasPath);
+
+        agent.IsStopped = false;
+        world.Host.StepUntil(() => agent.RemainingDistance < 0.01f);
+    }
+
+    [Fact]
+    public void A_new_destination_turns_the_agent_round_and_resetting_the_path_halts_it()
+    {
+        var world = NavigationWorld.Room();
+        var agent = world.Agent(new Vector3(0, 0, 0));
+        agent.SetDestination(new Vector3(5, 0, 0));
+        world.Step(20);
+
+        agent.Destination = new Vector3(-5, 0, 3);
+        world.Host.StepUntil(() => agent.RemainingDistance < 0.01f);
+        PathAssert.Near(new Vector3(-5, 0, 3), agent.Transform.Position, 0.01f);
+
+        agent.SetDestination(new Vector3(5, 0, 3));
+        world.Step(10);
+        agent.ResetPath();
+        var halt = agent.Transform.Position;
+        world.Step(10);
+
+        Assert.Equal(halt, agent.Transform.Position);
+        Assert.Equal(NavigationPathStatus.Invalid, agent.PathStatus);
+        Assert.Equal(0, agent.RemainingDistance);
+    }
+
+    [Fact]
+    public void An_agent_sent_into_furniture_stops_beside_it_on_a_partial_path()
+    {
+        var world = NavigationWorld.Room();
+        world.Box(new Vector3(5, 0.5f, 0), new Vector3(2, 1, 2));
+        world.Surface.Bake();
+        var agent = world.Agent(new Vector3(-5, 0, 0));
+
+        agent.SetDestination(new Vector3(4.5f, 0, 0));
+        world.Host.StepUntil(() => agent.RemainingDistance < 0.01f);
+
+        // The box's west side is nearest to the goal; the agent keeps its radius from it.
+        Assert.Equal(NavigationPathStatus.Partial, agent.PathStatus);
+        Assert.InRange(agent.Transform.Position.X, 3.45f, 3.7f);
+    }
+
+    [Fact]
+    public void A_walking_agent_finds_a_way_round_a_wall_that_appears_in_front_of_it()
+    {
+        var world = NavigationWorld.Room();
+        var wall = world.Wall(new Vector2(-6, 0), new Vector2(6, 0));
+        wall.SetActive(false);
+        world.Surface.Bake();
+        var agent = world.Agent(new Vector3(0, 0, -6));
+        agent.SetDestination(new Vector3(0, 0, 6));
+        world.Step(30);
+
+        wall.SetActive(true);
+        world.Surface.Bake();
+        world.Host.StepUntil(() =>
+        {
+            Assert.True(agent.IsOnNavMesh);
+            return agent.RemainingDistance < 0.01f;
+        });
+
+        PathAssert.Near(new Vector3(0, 0, 6), agent.Transform.Position, 0.01f);
+    }
+
+    [Theory]
+    // Just off the floor's edge: set onto it. Far off: not on the surface.
+    [InlineData(10.5f, true)]
+    [InlineData(14f, false)]
+    public void An_agent_placed_near_the_surface_is_set_onto_it(float x, bool onSurface)
+    {
+        var world = NavigationWorld.Room();
+        var agent = world.Agent(new Vector3(x, 0, 0));
+
+        Assert.Equal(onSurface, agent.IsOnNavMesh);
+        Assert.Equal(onSurface, agent.SetDestination(Vector3.Zero));
+        Assert.Equal(onSurface, agent.Transform.Position.X < 10);
+    }
+
+    [Fact]
+    public void An_agent_moved_by_hand_or_warped_walks_on_from_there()
+    {
+        var world = NavigationWorld.Room();
+        var agent = world.Agent(new Vector3(-5, 0, 0));
+        agent.SetDestination(new Vector3(5, 0, 0));
+        world.Step(10);
+
+        agent.Transform.Position = new Vector3(0, 0, 5);
+        world.Step();
+        Assert.True(agent.Transform.Position.Z > 4.9f);
+        Assert.True(agent.Warp(new Vector3(0, 0, -5)));
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        world.Host.StepUntil(() => agent.RemainingDistance < 0.01f);
+
+        PathAssert.Near(new Vector3(5, 0, 0), agent.Transform.Position, 0.01f);
+    }
+
+    [Fact]
+    public void An_agent_without_a_surface_finds_it_when_the_level_bakes()
+    {
+        var world = new NavigationWorld();
+        world.Floor(Vector3.Zero, 10, 10);
+        var agent = world.Agent(new Vector3(1, 0, 1));
+        Assert.False(agent.SetDestination(Vector3.Zero));
+
+        world.Surface.Bake();
+
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.SetDestination(Vector3.Zero));
+    }
+
+    [Fact]
+    public void Walking_agents_allocate_nothing_per_frame_once_warmed_up()
+    {
+        var world = RoomWithWall();
+        var agents = Enumerable.Range(0, 12).Select(i => world.Agent(new Vector3(-9 + i * 1.5f, 0, -6))).ToList();
+        void SendAll(float z)
+        {
+            for (var i = 0; i < agents.Count; i++) agents[i].SetDestination(new Vector3(-9 + i * 1.5f, 0, z));
+        }
+        SendAll(6);
+        world.Step(10);
+        SendAll(-6);
+        world.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        SendAll(6);
+        world.Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private const float HeadlessHostDelta = Hosting.HeadlessHost.FrameDelta;
+}
