@@ -1,8 +1,10 @@
 using System.Numerics;
+using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.LevelSpawner;
 using Game.Tests.SaveLoad;
+using Platform.Assets;
 using Platform.Ecs;
 using Platform.Scenes;
 
@@ -12,7 +14,7 @@ namespace Game.Tests.Mechanic.Clients;
 [Collection(PrefsCollection.Name)]
 public sealed class ClientSpawningTests : SavedStateTest
 {
-    private static readonly (Platform.Assets.SceneTemplate Client, Platform.Assets.SceneTemplate Statue) Templates = ClientWorld.Templates();
+    private static readonly (SceneTemplate Client, SceneTemplate Statue) Templates = ClientWorld.Templates();
 
     private readonly ClientWorld _world;
     private readonly ClientSpawnerComponent _spawner;
@@ -114,7 +116,7 @@ public sealed class ClientSpawningTests : SavedStateTest
         _world.Step();
 
         var client = Assert.Single(_world.All(typeof(ClientTag)));
-        var node = _world.Get<Lanterfold.Frame.Binding.SceneView>(client).SceneNode!;
+        var node = _world.Get<SceneView>(client).SceneNode!;
         Assert.InRange(Vector3.Distance(node.Position, _spawner.Transform.Position), 0, 1f);
         Assert.Equal(0, node.Position.Y);
         Assert.Equal(_spawner.Transform.Rotation, node.Rotation);

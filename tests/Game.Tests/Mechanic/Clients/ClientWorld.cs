@@ -61,6 +61,9 @@ internal sealed class ClientWorld
     }
 
     public ClientsConfig Config { get; }
+
+    /// <summary>More systems after those given, before the first step.</summary>
+    public void Add(params IEcsSystem[] systems) => _systems.AddRange(systems);
     public EcsWorld World => Resources.World;
     public SceneObject Level { get; }
     public EcsEntity Playing { get; }
@@ -225,6 +228,7 @@ internal sealed class ClientWorld
         var entity = World.PackEntity(World.NewEntity());
         element.Spawn(entity, World);
         foreach (var inventory in components.OfType<InventoryComponent>()) inventory.LoadResources();
+        World.Del<LoadInventoryTag>(entity.Id); // loaded here, so a whole mechanic group does not load it again
         return entity;
     }
 
