@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Boot;
+using Modules.Haptics;
 using Platform.Hosting;
 using Raylib_cs;
 
@@ -7,7 +8,7 @@ namespace Brimvale.Desktop;
 
 /// <summary>
 /// The game in a window: one host frame per displayed frame with the real time between them,
-/// the scene drawn by <see cref="SceneRenderer"/>. F11 toggles full screen; closing the window,
+/// the scene drawn by <see cref="SceneRenderer"/>, haptics played by <see cref="DesktopHaptics"/>. F11 toggles full screen; closing the window,
 /// a quit from the game or the end of <c>--frames</c> ends the loop after a last full frame.
 /// </summary>
 public static class DesktopWindow
@@ -30,7 +31,10 @@ public static class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            using var renderer = new SceneRenderer(Path.Combine(GameBoot.LocateAssets(), "fonts", FontAtlas.FileName));
+            var nudge = new CameraNudge();
+            using var renderer = new SceneRenderer(GameBoot.LocateAssets(), nudge);
+            using var sounds = HapticSounds.Open();
+            host.Haptics = new DesktopHaptics(sounds, nudge, static () => VibroSettings.VibroEnabled);
             var pacing = (VSync: -1, FrameRate: -1);
             for (var frame = 1; ; frame++)
             {
@@ -50,6 +54,8 @@ public static class DesktopWindow
         }
         finally
         {
+            // The sounds and the view it nudged are gone.
+            host.Haptics = null;
             Raylib.CloseWindow();
         }
     }

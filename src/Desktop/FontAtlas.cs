@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Platform.UI;
 using Raylib_cs;
 
 namespace Brimvale.Desktop;
@@ -9,7 +10,7 @@ namespace Brimvale.Desktop;
 /// trilinear filtering, so text stays smooth from a far-away label to a big counter. Holds Latin-1:
 /// other letters show as "?".
 /// </summary>
-internal sealed unsafe class FontAtlas : IDisposable
+internal sealed unsafe class FontAtlas : IFontMetrics, IDisposable
 {
     public const string FileName = "DejaVuSans-Bold.ttf";
 
@@ -48,6 +49,8 @@ internal sealed unsafe class FontAtlas : IDisposable
         while (NextCodepoint(ref line, out var codepoint)) width += this[codepoint].Advance;
         return width;
     }
+
+    float IFontMetrics.LineWidth(ReadOnlySpan<char> text) => LineWidth(text) / BaseSize;
 
     /// <summary>Takes the next letter off the front of <paramref name="text"/>; false at its end.</summary>
     public static bool NextCodepoint(ref ReadOnlySpan<char> text, out int codepoint)

@@ -6,7 +6,7 @@ using Transform = Platform.Scenes.Transform;
 namespace Brimvale.Desktop;
 
 /// <summary>
-/// Draws the world labels and bars into the 3D view, and the screen texts over it. Labels and bars
+/// Draws the world labels and bars into the 3D view. Labels and bars
 /// are flat shapes at their objects' positions, so the scene in front hides them and distance
 /// shrinks them; they come farthest first and are blended over what lies behind.
 /// </summary>
@@ -38,19 +38,6 @@ internal sealed class OverlayRenderer(FontAtlas font)
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-    }
-
-    /// <summary>Call after the 3D view, in screen pixels.</summary>
-    public void DrawScreen(ReadOnlySpan<ScreenText> texts, Vector2 screen)
-    {
-        foreach (var (label, anchor) in texts)
-        {
-            var pixel = label.FontSize / FontAtlas.BaseSize;
-            if (!(pixel > 0f)) continue;
-            var size = _text.Measure(label.Text) * pixel;
-            var centre = anchor.Place(screen, size) + size / 2f;
-            _text.Draw(label.Text, new Vector3(centre, 0f), new Vector3(pixel, 0f, 0f), new Vector3(0f, pixel, 0f), label.Color);
-        }
     }
 
     private void Draw(WorldLabel label, Transform camera)

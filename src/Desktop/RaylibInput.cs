@@ -20,6 +20,7 @@ internal static class RaylibInput
     {
         // The host tells presses and releases from the held state of consecutive frames.
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetScrollDelta(Raylib.GetMouseWheelMove());
         foreach (var (key, raylibKey) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylibKey));
         input.SetLeftStick(Raylib.IsGamepadAvailable(Gamepad) ? StickDeadZone.Apply(LeftStick()) : Vector2.Zero);
     }

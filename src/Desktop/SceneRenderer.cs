@@ -9,7 +9,9 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// The drawing phase of the window: reads the loaded scenes into a <see cref="RenderList"/> and
 /// draws it through the scene's camera, lit by its directional light, with blob shadows on the
-/// ground, then the world labels and bars, then the screen texts, all in the game's one font.
+/// ground, then the world labels and bars, then the screen's UI (<see cref="UIRenderer"/>), all
+/// text in the game's one font. The view is drawn moved by the haptics' <see cref="CameraNudge"/>,
+/// the camera itself is not.
 /// Runs of equal meshes of equal colour go to the GPU as one instanced draw. Needs an open
 /// window; allocates nothing per frame once its buffers have grown to the scene.
 /// </summary>
@@ -29,30 +31,39 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly LitMaterial _litInstanced = new(instanced: true);
     private readonly ShaderMaterial _shadow = new("shadow", ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
     private readonly FontAtlas _font;
+    private readonly SpriteCache _sprites;
     private readonly OverlayRenderer _overlays;
+    private readonly UIRenderer _ui;
+    private readonly CameraNudge _nudge;
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
-    /// <param name="fontFile">The TTF file all text is drawn in.</param>
+    /// <param name="assetsFolder">Where the font all text is drawn in and the UI's pictures are.</param>
+    /// <param name="nudge">The haptics' bob of the view.</param>
     /// <exception cref="IOException">The font is missing or unreadable.</exception>
-    public SceneRenderer(string fontFile)
+    public SceneRenderer(string assetsFolder, CameraNudge nudge)
     {
-        _font = new FontAtlas(fontFile);
+        _font = new FontAtlas(Path.Combine(assetsFolder, "fonts", FontAtlas.FileName));
+        _sprites = new SpriteCache(assetsFolder);
         _overlays = new OverlayRenderer(_font);
+        _ui = new UIRenderer(_font, _sprites);
+        _nudge = nudge;
     }
 
     public void Draw(GameHost host)
     {
+        _nudge.Advance(host.Clock.UnscaledDeltaTime);
         _list.Gather(host.Scenes);
         if (_list.Camera is { } camera) DrawView(camera);
         else Raylib.ClearBackground(ToRaylib(NoCameraBackground));
-        _overlays.DrawScreen(_list.ScreenTexts, host.ScreenSize);
-        // The screen text waits in raylib's batch; the frame's picture (and a screenshot of it) must hold it now.
+        _ui.Draw(host);
+        // The UI waits in raylib's batch; the frame's picture (and a screenshot of it) must hold it now.
         Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose()
     {
         _font.Dispose();
+        _sprites.Dispose();
         _meshes.Dispose();
         _lit.Dispose();
         _litInstanced.Dispose();
@@ -74,10 +85,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Raylib.EndMode3D();
     }
 
-    private static Camera3D ViewFrom(Platform.Rendering.Camera camera)
+    private Camera3D ViewFrom(Platform.Rendering.Camera camera)
     {
         var t = camera.Transform;
-        var position = RaylibSpace.ToRaylib(t.Position);
+        var position = RaylibSpace.ToRaylib(t.Position + t.Up * _nudge.Offset);
         return new Camera3D(position, position + RaylibSpace.ToRaylib(t.Forward), RaylibSpace.ToRaylib(t.Up),
             Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective);
     }

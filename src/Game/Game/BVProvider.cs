@@ -1,4 +1,5 @@
 using Brimvale.Flow;
+using Brimvale.Player;
 using Brimvale.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
@@ -25,12 +26,17 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
         group
             .Add(new GameInit(resources))
             .Add(new ProcessDelays())
+            .Add(new VibrateCollectedResource())
+            .Add(new VibratePlayerPutResource())
+            .Add(new AnimateStackedResource())
+            .Add(new PossessResourceByPlayer())
             .Add(new SaveGame(resources))
             .Add(new StateCleanupSystem())
             .Add(new OnNextLevelEnter());
         endFrame
             .DelHere<StateEnter>()
-            .DelHere<SaveGameSignal>();
+            .DelHere<SaveGameSignal>()
+            .DelHere<DestroyedPossessedResourceSignal>();
         return group;
     }
 }

@@ -39,10 +39,16 @@ public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
     /// <summary>The template at <paramref name="path"/>, read and checked once.</summary>
     public SceneTemplate LoadTemplate(string path) => LoadTemplate(path, null);
 
+    /// <summary>Whether a load started by <see cref="LoadAsync"/> is still running on its worker.</summary>
+    public bool IsLoading => Volatile.Read(ref _loadsRunning) > 0;
+
+    private int _loadsRunning;
+
     /// <summary>Starts loading the template at <paramref name="address"/> on a worker; poll the handle from the main thread.</summary>
     public AssetLoadHandle LoadAsync(string address)
     {
         var handle = new AssetLoadHandle(AssetPath.Normalize(address) ?? address);
+        Interlocked.Increment(ref _loadsRunning);
         lock (_cacheGate) _handles[handle.Address] = _handles.GetValueOrDefault(handle.Address) + 1;
         Task.Run(() =>
         {
@@ -59,6 +65,7 @@ public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
             lock (_cacheGate)
             {
                 handle.Finish(result, error);
+                Interlocked.Decrement(ref _loadsRunning);
                 if (!_handles.ContainsKey(handle.Address)) _assets.Remove(handle.Address); // released while loading
             }
         });

@@ -5,4 +5,7 @@ public interface IHaptics
 {
     /// <summary>One plain vibration.</summary>
     void Vibrate();
+
+    /// <summary>Plays a haptic of <paramref name="kind"/> at once; <see cref="HapticKind.None"/> plays nothing.</summary>
+    void Play(HapticKind kind);
 }

@@ -5,6 +5,7 @@ using System.Numerics;
 using Platform.Routines;
 using Platform.Scenes;
 using Platform.Tweening;
+using Platform.UI;
 
 namespace Platform.Hosting;
 
@@ -32,6 +33,7 @@ public class GameHost
         _startSceneIndex = options.StartSceneIndex;
         _assets = options.Assets;
         for (var i = 0; i < _modules.Length; i++) _modules[i] = new UpdateList<IEngineModule>();
+        AddModule(FramePhase.PointerEvents, UI);
         AddModule(FramePhase.Tweens, Tweens);
     }
 
@@ -43,6 +45,9 @@ public class GameHost
     /// <summary>Starts and runs the game's tweens; <c>GameHost.Current!.Tweens</c> from a component or a system.</summary>
     public Tweener Tweens { get; } = new();
 
+    /// <summary>Lays out the canvases and hands them the pointer in the pointer-events phase; says when the UI keeps the pointer from the game.</summary>
+    public UIEventSystem UI { get; } = new();
+
     /// <summary>The host running on this thread: the engine's main thread has one.</summary>
     public static GameHost? Current => _current;
 
@@ -50,6 +55,9 @@ public class GameHost
 
     /// <summary>The device vibration of the back end, when it has one.</summary>
     public IHaptics? Haptics { get; set; }
+
+    /// <summary>Whether assets are loading in the background (a level on its way).</summary>
+    public bool IsLoadingAssets => _assets?.IsLoading ?? false;
 
     /// <summary>The game's assets; hosts made for engine tests may run without them.</summary>
     public AssetDatabase Assets => _assets ?? throw new InvalidOperationException("This host was started without an asset database.");

@@ -27,6 +27,9 @@ public sealed class InputState
     /// <summary>The primary button went up this frame.</summary>
     public bool PointerUp => !PointerHeld && _pointerHeldLastFrame;
 
+    /// <summary>Wheel notches turned this frame, + away from the user.</summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>The gamepad's left stick, each axis in -1..1, +y up.</summary>
     public Vector2 LeftStick { get; private set; }
 
@@ -40,6 +43,8 @@ public sealed class InputState
         PointerPosition = position;
         PointerHeld = held;
     }
+
+    public void SetScrollDelta(float notches) => ScrollDelta = notches;
 
     public void SetKey(Key key, bool held) => _keysHeld[(int)key] = held;
 

@@ -1,15 +1,15 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Platform.Scenes;
-using Platform.UI;
 
 namespace Platform.Rendering;
 
 /// <summary>
 /// What one frame shows, read from the loaded scenes: the view, the light, every visible mesh
 /// (sorted so equal meshes of equal colour sit together, ready to draw in one go), the blob
-/// shadows, the world labels and bars (farthest first, so nearer ones are drawn over them) and the
-/// anchored screen texts. The active scene is read first, so its camera and light win. Reused every frame.
+/// shadows and the world labels and bars (farthest first, so nearer ones are drawn over them). The
+/// active scene is read first, so its camera and light win. The screen's UI is laid out apart, by
+/// <see cref="Platform.UI.UILayout"/>. Reused every frame.
 /// </summary>
 public sealed class RenderList
 {
@@ -26,21 +26,18 @@ public sealed class RenderList
     private readonly List<MeshDraw> _draws = new();
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<WorldOverlay> _overlays = new();
-    private readonly List<ScreenText> _screenTexts = new();
 
     public Camera? Camera { get; private set; }
     public DirectionalLight? Light { get; private set; }
     public ReadOnlySpan<MeshDraw> Draws => CollectionsMarshal.AsSpan(_draws);
     public ReadOnlySpan<BlobShadow> Shadows => CollectionsMarshal.AsSpan(_shadows);
     public ReadOnlySpan<WorldOverlay> Overlays => CollectionsMarshal.AsSpan(_overlays);
-    public ReadOnlySpan<ScreenText> ScreenTexts => CollectionsMarshal.AsSpan(_screenTexts);
 
     public void Gather(SceneManager scenes)
     {
         _draws.Clear();
         _shadows.Clear();
         _overlays.Clear();
-        _screenTexts.Clear();
         Camera = null;
         Light = null;
         if (scenes.ActiveScene is { } active) GatherScene(active);
@@ -75,9 +72,6 @@ public sealed class RenderList
                 case DirectionalLight light: Light ??= light; break;
                 case WorldLabel { Text.Length: > 0 } label: _overlays.Add(new WorldOverlay(label, 0f)); break;
                 case WorldBar bar: _overlays.Add(new WorldOverlay(bar, 0f)); break;
-                case TextLabel { Text.Length: > 0 } text when obj.GetComponent<ScreenAnchor>() is { IsActiveAndEnabled: true } anchor:
-                    _screenTexts.Add(new ScreenText(text, anchor));
-                    break;
             }
         }
         var transform = obj.Transform;

@@ -1,11 +1,17 @@
-using Platform.Scenes;
-
 namespace Platform.UI;
 
-/// <summary>A line of text on a screen.</summary>
-public sealed class TextLabel : SceneComponent
+/// <summary>
+/// Text in its rectangle, in the game's one bold font: lines break at "\n" and, with
+/// <see cref="Wrap"/>, between words where a line would leave the rectangle. Not a raycast target
+/// unless marked as one.
+/// </summary>
+public sealed class TextLabel : Graphic
 {
     public string Text = "";
+    /// <summary>Height of a line in reference pixels.</summary>
     public float FontSize = 24f;
-    public Color Color = Color.White;
+    public TextAnchor Alignment = TextAnchor.MiddleCenter;
+    public bool Wrap;
+
+    public TextLabel() => RaycastTarget = false;
 }

@@ -6,6 +6,7 @@ using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
 using Modules.Currency;
+using Modules.Haptics;
 using Modules.LevelSpawner;
 using Platform.Hosting;
 using Platform.Preferences;
@@ -46,6 +47,7 @@ public class GameStartTests : IDisposable
         Assert.Equal(1, host.Scenes.ActiveScene!.BuildIndex);
         Assert.NotNull(AppContainer.Instance);
         Assert.True(AppContainer.Instance!.SafeGetComponent<WalletsFacade>(out _)); // installed by the start-up scene
+        Assert.True(AppContainer.Instance!.SafeGetComponent<VibroSettings>(out _));
 
         // The level loads off the main thread and is placed no earlier than 0.3 s after the request.
         for (var frame = 0; frame < 3000 && !host.Scenes.ActiveScene.RootObjects.Any(r => r.Name == "Restroom"); frame++)

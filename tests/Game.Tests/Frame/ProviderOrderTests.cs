@@ -5,6 +5,7 @@ using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic;
 using Modules.CameraSwitcherService;
 using Modules.Currency;
+using Modules.Haptics;
 using Platform.Ecs;
 using Platform.Hosting;
 
@@ -25,6 +26,7 @@ public sealed class ProviderOrderTests : SavedStateTest
         { ArcadeIdleMechanicProvider.GroupName, CurrencyProvider.GroupName }, // wallet changes
         { BVProvider.GroupName, CurrencyProvider.GroupName },
         { BVProvider.GroupName, CameraSwitcherServiceProvider.GroupName },    // camera switch requests
+        { BVProvider.GroupName, VibroServiceProvider.GroupName },             // haptic requests
     };
 
     /// <summary>The group names of the game scene's main pipeline, in running order, as the real assets build it.</summary>

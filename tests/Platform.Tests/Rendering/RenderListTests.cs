@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Rendering;
 using Platform.Scenes;
-using Platform.UI;
 
 namespace Platform.Tests.Rendering;
 
@@ -195,20 +194,6 @@ public class RenderListTests
     }
 
     [Fact]
-    public void Screen_texts_are_drawn_where_an_anchor_places_them_and_not_without_one()
-    {
-        var scene = _scenes.CreateScene("ui");
-        var money = AddComponent<TextLabel>(scene, "Money");
-        money.Text = "$ 120";
-        var anchor = money.SceneObject.AddComponent<ScreenAnchor>();
-        AddComponent<TextLabel>(scene, "Unplaced").Text = "lost";
-
-        _list.Gather(_scenes);
-
-        Assert.Equal(new ScreenText(money, anchor), Assert.Single(_list.ScreenTexts.ToArray()));
-    }
-
-    [Fact]
     public void Gathering_a_settled_scene_again_allocates_nothing()
     {
         var scene = _scenes.CreateScene("level");
@@ -221,8 +206,6 @@ public class RenderListTests
             AddMesh(scene, $"Child{i}", parent: mesh.SceneObject);
             mesh.SceneObject.AddComponent<WorldLabel>().Text = $"{i}/6";
             mesh.SceneObject.AddComponent<WorldBar>();
-            mesh.SceneObject.AddComponent<TextLabel>().Text = "$ 30";
-            mesh.SceneObject.AddComponent<ScreenAnchor>();
         }
         _list.Gather(_scenes); // the lists grow to the scene once
 

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Platform.Hosting;
+using Platform.UI;
+using Raylib_cs;
+using Color = Platform.Color;
+using Image = Platform.UI.Image;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// Draws the screen's UI over the 3D view: lays out the canvases for the window's size and draws
+/// their images (rounded shapes, fills and pictures) and texts bottom first, clipped where a mask
+/// asks for it. Allocates nothing per frame once the layout's list has grown to the UI.
+/// </summary>
+internal sealed class UIRenderer(FontAtlas font, SpriteCache sprites)
+{
+    private readonly UILayout _layout = new();
+    private readonly TextPainter _text = new(font);
+
+    public void Draw(GameHost host)
+    {
+        _layout.Build(host.Scenes, host.ScreenSize);
+        var clip = (On: false, Rect: default(ScreenRect));
+        foreach (ref readonly var draw in _layout.Draws)
+        {
+            if (draw.Clipped != clip.On || (draw.Clipped && draw.Clip != clip.Rect)) clip = SetClip(draw.Clipped, draw.Clip);
+            switch (draw.Graphic)
+            {
+                case Image image: Draw(image, draw); break;
+                case TextLabel { Text.Length: > 0 } label when label.FontSize > 0f:
+                    _text.Draw(label.Text, draw.Rect, label.FontSize * draw.Scale, label.Alignment, label.Wrap, label.DrawColor);
+                    break;
+            }
+        }
+        if (clip.On) Raylib.EndScissorMode();
+    }
+
+    private static (bool, ScreenRect) SetClip(bool on, ScreenRect rect)
+    {
+        // Both calls draw what the batch holds first, so each clip applies to its own shapes only.
+        if (on) Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        else Raylib.EndScissorMode();
+        return (on, rect);
+    }
+
+    private void Draw(Image image, in UIDraw draw)
+    {
+        var color = image.DrawColor;
+        var rect = draw.Rect;
+        if (color.A <= 0f || !(rect.Width > 0f && rect.Height > 0f)) return;
+        var fill = image.FillMethod == ImageFillMethod.None ? 1f : Math.Clamp(float.IsNaN(image.FillAmount) ? 0f : image.FillAmount, 0f, 1f);
+        if (image.Sprite is { Length: > 0 } path && sprites.Get(path) is { } texture)
+        {
+            DrawSprite(texture, rect, image.FillMethod == ImageFillMethod.Horizontal ? fill : 1f, color);
+            return;
+        }
+        var radius = image.CornerRadius * draw.Scale;
+        if (image.FillMethod == ImageFillMethod.Horizontal)
+        {
+            // A bar: the filled part keeps the rounded ends, within its own width.
+            rect = rect with { Width = rect.Width * fill };
+            fill = 1f;
+        }
+        var centre = new Vector3(rect.Centre, 0f);
+        ShapePainter.Sweep(centre, Vector3.UnitX, Vector3.UnitY, rect.Size, radius, fill, color);
+    }
+
+    /// <summary>The picture stretched over the rectangle; a horizontal fill shows its left part only.</summary>
+    private static void DrawSprite(Texture2D texture, ScreenRect rect, float fill, Color color)
+    {
+        if (!(fill > 0f)) return;
+        var (r, g, b, a) = color.ToBytes();
+        var source = new Rectangle(0f, 0f, texture.Width * fill, texture.Height);
+        var target = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, new Raylib_cs.Color(r, g, b, a));
+    }
+}

@@ -1,0 +1,44 @@
+using Platform.Preferences;
+
+namespace Modules.Haptics;
+
+/// <summary>
+/// Haptics on or off, kept in the preference store across restarts. The application container
+/// holds one; systems read the process-wide <see cref="VibroEnabled"/>.
+/// </summary>
+public sealed class VibroSettings
+{
+    public const string VibroEnabledKey = "vibro_enabled";
+    private const int On = 1;
+    private const int Off = 0;
+
+    private bool _vibroEnbaled;
+
+    /// <summary>Loads the saved switch.</summary>
+    public VibroSettings() => Load();
+
+    /// <summary>On until the player switches haptics off.</summary>
+    public static bool VibroEnabled { get; private set; } = true;
+
+    /// <summary>Reads the saved switch: on when the key is missing, off for any value but 1.</summary>
+    public void Load() => SetBoth(Prefs.GetInt(VibroEnabledKey, On) == On);
+
+    public void SetVibro(bool enabled)
+    {
+        SetBoth(enabled);
+        Save();
+    }
+
+    /// <summary>Writes the switch and flushes the store, so it survives a crash right after.</summary>
+    public void Save()
+    {
+        Prefs.SetInt(VibroEnabledKey, _vibroEnbaled ? On : Off);
+        Prefs.Flush();
+    }
+
+    private void SetBoth(bool enabled)
+    {
+        _vibroEnbaled = enabled;
+        VibroEnabled = enabled;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Platform.UI;
+
+/// <summary>Where content sits in a rectangle: a text in its label, children in a layout group.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
