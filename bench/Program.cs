@@ -5,12 +5,13 @@ public static class Program
     public static int Main(string[] args) => args.FirstOrDefault() switch
     {
         "ecs" => EcsBenchmark.Run(),
+        "nav" => NavigationBenchmark.Run(),
         _ => Usage(),
     };
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs>");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav>");
         return 2;
     }
 }

@@ -6,8 +6,9 @@ namespace Platform.Navigation;
 /// </summary>
 internal sealed class CellHeap
 {
-    private int[] _cells = [];
-    private float[] _keys = [];
+    private readonly record struct Entry(float Key, int Cell);
+
+    private Entry[] _entries = [];
     private int[] _slotOf = [];
 
     public int Count { get; private set; }
@@ -17,8 +18,7 @@ internal sealed class CellHeap
     {
         if (_slotOf.Length != cellCount)
         {
-            _cells = new int[cellCount];
-            _keys = new float[cellCount];
+            _entries = new Entry[cellCount];
             _slotOf = new int[cellCount];
         }
         Count = 0;
@@ -31,61 +31,51 @@ internal sealed class CellHeap
         if (isOpen)
         {
             slot = _slotOf[cell];
-            if (key >= _keys[slot]) return;
+            if (key >= _entries[slot].Key) return;
         }
         else slot = Count++;
-        Place(slot, cell, key);
-        Up(slot);
+        Up(slot, new Entry(key, cell));
     }
 
     public int Pop()
     {
-        var top = _cells[0];
+        var top = _entries[0].Cell;
         Count--;
-        if (Count > 0)
-        {
-            Place(0, _cells[Count], _keys[Count]);
-            Down(0);
-        }
+        if (Count > 0) Down(0, _entries[Count]);
         return top;
     }
 
-    private void Up(int slot)
+    /// <summary>Moves <paramref name="entry"/> up from <paramref name="slot"/> past the larger keys above it.</summary>
+    private void Up(int slot, Entry entry)
     {
         while (slot > 0)
         {
             var parent = (slot - 1) / 2;
-            if (_keys[parent] <= _keys[slot]) return;
-            Swap(slot, parent);
+            if (_entries[parent].Key <= entry.Key) break;
+            Place(slot, _entries[parent]);
             slot = parent;
         }
+        Place(slot, entry);
     }
 
-    private void Down(int slot)
+    /// <summary>Moves <paramref name="entry"/> down from <paramref name="slot"/> past the smaller keys below it.</summary>
+    private void Down(int slot, Entry entry)
     {
         while (true)
         {
-            var smallest = slot;
-            int left = 2 * slot + 1, right = left + 1;
-            if (left < Count && _keys[left] < _keys[smallest]) smallest = left;
-            if (right < Count && _keys[right] < _keys[smallest]) smallest = right;
-            if (smallest == slot) return;
-            Swap(slot, smallest);
-            slot = smallest;
+            var child = 2 * slot + 1;
+            if (child >= Count) break;
+            if (child + 1 < Count && _entries[child + 1].Key < _entries[child].Key) child++;
+            if (_entries[child].Key >= entry.Key) break;
+            Place(slot, _entries[child]);
+            slot = child;
         }
+        Place(slot, entry);
     }
 
-    private void Swap(int a, int b)
+    private void Place(int slot, Entry entry)
     {
-        var (cellA, keyA) = (_cells[a], _keys[a]);
-        Place(a, _cells[b], _keys[b]);
-        Place(b, cellA, keyA);
-    }
-
-    private void Place(int slot, int cell, float key)
-    {
-        _cells[slot] = cell;
-        _keys[slot] = key;
-        _slotOf[cell] = slot;
+        _entries[slot] = entry;
+        _slotOf[entry.Cell] = slot;
     }
 }

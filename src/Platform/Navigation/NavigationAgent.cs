@@ -9,7 +9,9 @@ namespace Platform.Navigation;
 /// where it walks and slows down so as to stop <see cref="StoppingDistance"/> short of the end.
 /// Overlapping agents are pushed apart softly; no push takes an agent off the surface. Paths are
 /// found at once, in <see cref="SetDestination"/>, so <see cref="PathPending"/> is always false.
-/// An agent placed within a metre of walkable ground is set onto it; one farther away is off the surface.
+/// An agent placed within a metre of walkable ground is set onto it; one farther away is off the
+/// surface. Moving the object by hand counts as <see cref="Warp"/>: turn the agent off while an
+/// animation carries the character elsewhere.
 /// </summary>
 public sealed class NavigationAgent : SceneComponent
 {
@@ -110,6 +112,7 @@ public sealed class NavigationAgent : SceneComponent
         _corners.Clear();
         _nextCorner = 0;
         _speed = 0;
+        _pushedOffPath = false;
         PathStatus = NavigationPathStatus.Invalid;
     }
 
@@ -209,7 +212,7 @@ public sealed class NavigationAgent : SceneComponent
     /// <summary>The second half: the walk and the pushes together, as far as the surface allows.</summary>
     internal void FinishStep(float deltaTime)
     {
-        if (Surface is null)
+        if (Surface is null || (!IsWalking && Push == Vector2.Zero))
         {
             Velocity = Vector3.Zero;
             return;
@@ -219,8 +222,7 @@ public sealed class NavigationAgent : SceneComponent
         var end = Surface.Slide(from, wanted);
         if (Push != Vector2.Zero || NavigationSurface.Flat(end) != NavigationSurface.Flat(wanted)) _pushedOffPath = HasPath;
         Velocity = new Vector3(end.X - from.X, 0, end.Z - from.Z) / deltaTime;
-        Transform.Position = end;
-        _placedAt = Transform.Position;
+        Transform.Position = _placedAt = end;
         if (IsWalking) TurnToward(Heading, deltaTime);
     }
 

@@ -14,6 +14,7 @@ internal sealed class NavigationGrid
     private float[] _height = [];
     private int[] _region = [];
     private int[] _queue = [];
+    private readonly int[] _stepOffsets = new int[GridSteps.Count];
 
     public Vector2 Origin { get; private set; }
     public float CellSize { get; private set; } = 1;
@@ -22,13 +23,22 @@ internal sealed class NavigationGrid
     public int CellCount => Width * Depth;
     public int WalkableCount { get; private set; }
 
-    /// <summary>Clears the grid to cover the ground box [<paramref name="min"/>, <paramref name="max"/>] with nothing walkable.</summary>
+    /// <summary>
+    /// Clears the grid to cover the ground box [<paramref name="min"/>, <paramref name="max"/>] with
+    /// nothing walkable, plus a ring of cells around it that stays closed, so that a walkable cell's
+    /// neighbours are always inside the grid.
+    /// </summary>
     public void Reset(Vector2 min, Vector2 max, float cellSize)
     {
         CellSize = cellSize;
-        Origin = new Vector2(MathF.Floor(min.X / cellSize), MathF.Floor(min.Y / cellSize)) * cellSize;
-        Width = Math.Max(1, (int)MathF.Ceiling((max.X - Origin.X) / cellSize));
-        Depth = Math.Max(1, (int)MathF.Ceiling((max.Y - Origin.Y) / cellSize));
+        Origin = (new Vector2(MathF.Floor(min.X / cellSize), MathF.Floor(min.Y / cellSize)) - Vector2.One) * cellSize;
+        Width = (int)MathF.Ceiling((max.X - Origin.X) / cellSize) + 1;
+        Depth = (int)MathF.Ceiling((max.Y - Origin.Y) / cellSize) + 1;
+        for (var n = 0; n < GridSteps.Count; n++)
+        {
+            var (dx, dz, _) = GridSteps.At(n);
+            _stepOffsets[n] = dz * Width + dx;
+        }
         if (_walkable.Length != CellCount)
         {
             _walkable = new bool[CellCount];
@@ -103,8 +113,6 @@ internal sealed class NavigationGrid
         }
     }
 
-    public bool IsWalkable(int cell) => _walkable[cell];
-
     public bool IsWalkable(Vector2 point) => TryCell(point, out var cell) && _walkable[cell];
 
     public float HeightOf(int cell) => _height[cell];
@@ -132,16 +140,16 @@ internal sealed class NavigationGrid
     }
 
     /// <summary>
-    /// Whether one may step from <paramref name="cell"/> to its neighbour number <paramref name="n"/> of
-    /// <see cref="GridSteps"/>: it is walkable, and a diagonal step does not cut a closed corner.
+    /// Whether one may step from the walkable <paramref name="cell"/> to its neighbour number
+    /// <paramref name="n"/> of <see cref="GridSteps"/>: it is walkable, and a diagonal step does not cut a closed corner.
     /// </summary>
     public bool CanStep(int cell, int n, out int next)
     {
+        next = cell + _stepOffsets[n];
+        if (!_walkable[next]) return false;
+        if (n < GridSteps.FirstDiagonal) return true;
         var (dx, dz, _) = GridSteps.At(n);
-        int x = cell % Width + dx, z = cell / Width + dz;
-        next = z * Width + x;
-        if (!IsOpen(x, z)) return false;
-        return dx == 0 || dz == 0 || (IsOpen(x, z - dz) && IsOpen(x - dx, z));
+        return _walkable[cell + dx] && _walkable[cell + dz * Width];
     }
 
     /// <summary>
@@ -214,7 +222,7 @@ internal sealed class NavigationGrid
     public bool ClosestCell(Vector2 point, int region, out int closest)
     {
         closest = -1;
-        if (WalkableCount == 0) return false;
+        if (WalkableCount == 0 || !float.IsFinite(point.X) || !float.IsFinite(point.Y)) return false;
         var inset = CellSize * 1e-3f;
         point = Vector2.Clamp(point, Origin + new Vector2(inset), Origin + new Vector2(Width, Depth) * CellSize - new Vector2(inset));
         TryCell(point, out var centre);

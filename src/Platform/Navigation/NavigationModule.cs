@@ -21,6 +21,10 @@ internal sealed class NavigationModule : IEngineModule
 
     private readonly List<NavigationSurface> _surfaces = new();
     private readonly List<NavigationAgent> _agents = new();
+    // This step's plans, in the order of the agents.
+    private Vector2[] _spots = [];
+    private float[] _radii = [];
+    private NavigationSurface?[] _grounds = [];
 
     /// <summary>The module of the game the object runs in, started on first use; none outside a running game.</summary>
     public static NavigationModule? Of(SceneObject obj) =>
@@ -85,40 +89,53 @@ internal sealed class NavigationModule : IEngineModule
     /// <summary>Pushes every overlapping pair apart by <paramref name="softness"/> of the overlap.</summary>
     private void Separate(float softness)
     {
-        for (var i = 0; i < _agents.Count; i++)
+        // The pair test reads plain arrays: most pairs are far apart and only those that meet touch the agents.
+        var count = _agents.Count;
+        if (_spots.Length < count)
         {
-            var a = _agents[i];
-            if (a.Surface is null) continue;
-            for (var j = i + 1; j < _agents.Count; j++)
+            _spots = new Vector2[count * 2];
+            _radii = new float[count * 2];
+            _grounds = new NavigationSurface?[count * 2];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            _spots[i] = NavigationSurface.Flat(_agents[i].Planned);
+            _radii[i] = _agents[i].Radius;
+            _grounds[i] = _agents[i].Surface;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            if (_grounds[i] is not { } ground) continue;
+            for (var j = i + 1; j < count; j++)
             {
-                var b = _agents[j];
-                if (b.Surface != a.Surface) continue;
-                var reach = a.Radius + b.Radius;
-                if (!Overlap(a, b, reach, out _, out _)) continue;
-                if (a.IsWalking && a.WaitsFor(b)) a.Halt();
-                if (b.IsWalking && b.WaitsFor(a)) b.Halt();
-                if (!Overlap(a, b, reach, out var normal, out var depth)) continue;
-                var overlap = depth * softness;
-                // A walker gives way to one who stands; two alike share the way.
-                var shareOfA = a.IsWalking == b.IsWalking ? 0.5f : a.IsWalking ? 1f : 0f;
-                a.Push += Away(a, -normal, overlap * shareOfA);
-                b.Push += Away(b, normal, overlap * (1 - shareOfA));
+                var reach = _radii[i] + _radii[j];
+                if (_grounds[j] == ground && Vector2.DistanceSquared(_spots[i], _spots[j]) < reach * reach) Meet(i, j, reach, softness);
             }
         }
     }
 
-    private static bool Overlap(NavigationAgent a, NavigationAgent b, float reach, out Vector2 normal, out float depth)
+    /// <summary>Agents <paramref name="i"/> and <paramref name="j"/> overlap: a walker may wait, and both are pushed apart.</summary>
+    private void Meet(int i, int j, float reach, float softness)
     {
-        var offset = NavigationSurface.Flat(b.Planned) - NavigationSurface.Flat(a.Planned);
-        var distanceSquared = offset.LengthSquared();
-        normal = Vector2.UnitX;
-        depth = 0;
-        if (distanceSquared >= reach * reach) return false;
-        var distance = MathF.Sqrt(distanceSquared);
+        NavigationAgent a = _agents[i], b = _agents[j];
+        if (a.IsWalking && a.WaitsFor(b)) Halt(i);
+        if (b.IsWalking && b.WaitsFor(a)) Halt(j);
+        var offset = _spots[j] - _spots[i];
+        var distance = offset.Length();
+        if (distance >= reach) return;
         // Two on the same spot part along x: any direction frees them, one is picked for repeatability.
-        if (distance > 1e-5f) normal = offset / distance;
-        depth = reach - distance;
-        return true;
+        var normal = distance > 1e-5f ? offset / distance : Vector2.UnitX;
+        var overlap = (reach - distance) * softness;
+        // A walker gives way to one who stands; two alike share the way.
+        var shareOfA = a.IsWalking == b.IsWalking ? 0.5f : a.IsWalking ? 1f : 0f;
+        a.Push += Away(a, -normal, overlap * shareOfA);
+        b.Push += Away(b, normal, overlap * (1 - shareOfA));
+    }
+
+    private void Halt(int i)
+    {
+        _agents[i].Halt();
+        _spots[i] = NavigationSurface.Flat(_agents[i].Planned);
     }
 
     /// <summary>

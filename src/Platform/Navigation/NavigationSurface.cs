@@ -96,7 +96,7 @@ public sealed class NavigationSurface : SceneComponent
         var region = _grid.RegionOf(startCell);
         var goal = Flat(to);
         var complete = _grid.TryCell(goal, out var endCell) && _grid.RegionOf(endCell) == region;
-        if (!complete) _grid.ClosestCell(goal, region, out endCell);
+        if (!complete && !_grid.ClosestCell(goal, region, out endCell)) return NavigationPathStatus.Invalid;
         var start = _grid.ClampInto(startCell, Flat(from));
         var end = complete ? goal : _grid.ClampInto(endCell, goal);
         if (!_paths.Find(_grid, start, startCell, end, endCell, into)) return NavigationPathStatus.Invalid;

@@ -21,6 +21,7 @@ internal sealed class PathFinder
     private int[] _route = [];
     private int _search;
 
+
     /// <summary>
     /// Writes the corners of a path from <paramref name="start"/> to <paramref name="end"/> into
     /// <paramref name="into"/>, both points included; their cells must reach each other. False if they do not.
@@ -62,30 +63,32 @@ internal sealed class PathFinder
 
         _cost[startCell] = 0;
         _reached[startCell] = search;
-        _open.AddOrLower(startCell, Estimate(startCell), isOpen: false);
+        _open.AddOrLower(startCell, Estimate(startCell % grid.Width, startCell / grid.Width), isOpen: false);
         while (_open.Count > 0)
         {
             var cell = _open.Pop();
             if (cell == endCell) return true;
             _closed[cell] = search;
+            int x = cell % grid.Width, z = cell / grid.Width;
             for (var n = 0; n < GridSteps.Count; n++)
             {
                 if (!grid.CanStep(cell, n, out var next) || _closed[next] == search) continue;
-                var cost = _cost[cell] + GridSteps.At(n).Length;
+                var (dx, dz, length) = GridSteps.At(n);
+                var cost = _cost[cell] + length;
                 var isOpen = _reached[next] == search;
                 if (isOpen && cost >= _cost[next]) continue;
                 _cost[next] = cost;
                 _cameFrom[next] = cell;
                 _reached[next] = search;
-                _open.AddOrLower(next, cost + Estimate(next), isOpen);
+                _open.AddOrLower(next, cost + Estimate(x + dx, z + dz), isOpen);
             }
         }
         return false;
 
-        float Estimate(int cell)
+        float Estimate(int x, int z)
         {
-            var dx = Math.Abs(cell % grid.Width - endX);
-            var dz = Math.Abs(cell / grid.Width - endZ);
+            var dx = Math.Abs(x - endX);
+            var dz = Math.Abs(z - endZ);
             return EstimateWeight * (dx + dz + (GridSteps.Diagonal - 2) * Math.Min(dx, dz));
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Navigation;
+using Platform.Tests.Hosting;
 
 namespace Platform.Tests.Navigation;
 
@@ -54,7 +55,7 @@ public class NavigationAgentTests
         agent.SetDestination(new Vector3(5, 0, 0));
 
         world.Step();
-        Assert.Equal(agent.Acceleration * HeadlessHostDelta, agent.Velocity.X, 3);
+        Assert.Equal(agent.Acceleration * HeadlessHost.FrameDelta, agent.Velocity.X, 3);
         world.Step(30);
 
         Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.999f);
@@ -264,6 +265,4 @@ public class NavigationAgentTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
-
-    private const float HeadlessHostDelta = Hosting.HeadlessHost.FrameDelta;
 }
