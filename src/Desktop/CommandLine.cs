@@ -3,15 +3,16 @@ using System.Globalization;
 namespace Brimvale.Desktop;
 
 /// <summary>What the player (or a script) asked for on the command line.</summary>
-public sealed record CommandLine(string? DataDir, int? Frames, string? ScreenshotPath, bool Headless)
+public sealed record CommandLine(string? DataDir, int? Frames, string? ScreenshotPath, bool Headless, bool Demo = false)
 {
     public const string Usage =
         """
-        Usage: Brimvale [--data-dir DIR] [--frames N] [--screenshot FILE] [--headless]
+        Usage: Brimvale [--data-dir DIR] [--frames N] [--screenshot FILE] [--headless] [--demo]
           --data-dir DIR     keep the save in DIR instead of the user's data folder
           --frames N         run N frames, then quit (N >= 1)
           --screenshot FILE  write the last frame to FILE as PNG
           --headless         run without a window (needs --frames; no --screenshot)
+          --demo             play the opening by itself on a fresh game that is not saved
         """;
 
     /// <summary>Reads the arguments; on a mistake gives none and says what was wrong.</summary>
@@ -19,7 +20,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
     {
         string? dataDir = null, screenshot = null;
         int? frames = null;
-        var headless = false;
+        bool headless = false, demo = false;
         error = null;
         for (var i = 0; i < args.Count && error is null; i++)
         {
@@ -28,6 +29,9 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
             {
                 case "--headless":
                     headless = true;
+                    break;
+                case "--demo":
+                    demo = true;
                     break;
                 case "--data-dir" or "--frames" or "--screenshot":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
@@ -50,6 +54,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
         if (error is null && screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             error = $"--screenshot writes PNG files; '{screenshot}' should end in .png.";
         if (error is null && headless && screenshot is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
-        return error is null ? new CommandLine(dataDir, frames, screenshot, headless) : null;
+        if (error is null && demo && dataDir is not null) error = "--demo plays a fresh game and saves nothing; it cannot be used with --data-dir.";
+        return error is null ? new CommandLine(dataDir, frames, screenshot, headless, demo) : null;
     }
 }

@@ -19,6 +19,7 @@ public class CommandLineTests
         Assert.Null(error);
         Assert.Equal(new CommandLine("save dir", 180, "out/last.png", false), options);
         Assert.Equal(new CommandLine(null, 5, null, true), CommandLine.Parse(["--headless", "--frames", "5"], out _));
+        Assert.Equal(new CommandLine(null, 600, "f.png", false, Demo: true), CommandLine.Parse(["--frames", "600", "--screenshot", "f.png", "--demo"], out _));
     }
 
     [Theory]
@@ -35,6 +36,7 @@ public class CommandLineTests
     [InlineData("should end in .png", "--screenshot", "shot.jpg")]
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("cannot be used with --headless", "--headless", "--frames", "3", "--screenshot", "a.png")]
+    [InlineData("cannot be used with --data-dir", "--demo", "--data-dir", "save")]
     public void A_mistake_gives_no_options_and_says_what_was_wrong(string expected, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

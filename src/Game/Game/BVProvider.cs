@@ -5,6 +5,7 @@ using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Resources;
+using Modules.Joystick;
 using Platform.Assets;
 using Platform.Ecs;
 
@@ -16,26 +17,35 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
     public const string GroupName = "LFGame";
 
     public ResourcesConfig? resourcesConfig;
+    public JoystickConfig? joystickConfig;
 
     public SystemGroup GetSystems(EcsWorld world, SystemGroup endFrame, SystemGroup mainSystems)
     {
         var resources = resourcesConfig ?? throw new InvalidOperationException($"{Name}: resourcesConfig is not set.");
+        var joystick = joystickConfig ?? throw new InvalidOperationException($"{Name}: joystickConfig is not set.");
         var group = new SystemGroup(world, GroupName);
         if (!AppContainerGuard.Passes()) return group;
 
         group
             .Add(new GameInit(resources))
             .Add(new ProcessDelays())
+            .Add(new PlayerLocomotionAnimate())
             .Add(new VibrateCollectedResource())
             .Add(new VibratePlayerPutResource())
             .Add(new AnimateStackedResource())
+            .Add(new ToggleJoystick(joystick))
             .Add(new PossessResourceByPlayer())
             .Add(new SaveGame(resources))
             .Add(new StateCleanupSystem())
-            .Add(new OnNextLevelEnter());
+            .Add(new OnRestartRoundEnter())
+            .Add(new OnNextLevelEnter())
+            .Add(new OnGamePlayStateEnter())
+            .Add(new OnRoundCompletedEnter())
+            .Add(new OnRoundFailedEnter());
         endFrame
             .DelHere<StateEnter>()
             .DelHere<SaveGameSignal>()
+            .DelHere<ToggleJoystickSignal>()
             .DelHere<DestroyedPossessedResourceSignal>();
         return group;
     }

@@ -1,5 +1,6 @@
 using Lanterfold.Frame;
 using Modules.ArcadeIdleMechanic.Clients;
+using Modules.ArcadeIdleMechanic.Player;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
@@ -10,8 +11,8 @@ using Platform.Ecs;
 namespace Modules.ArcadeIdleMechanic;
 
 /// <summary>
-/// The idle mechanic's group, "ArcadeIdleMechanicSystems": loading, zones, unit transfer, clients
-/// and saving, in their fixed order. Its one-frame signals are removed at the end of the frame.
+/// The idle mechanic's group, "ArcadeIdleMechanicSystems": the player's walk, loading, zones, unit
+/// transfer, clients and saving, in their fixed order. Its one-frame signals are removed at the end of the frame.
 /// </summary>
 public sealed class ArcadeIdleMechanicProvider : ConfigAsset, ISystemsProvider
 {
@@ -30,6 +31,7 @@ public sealed class ArcadeIdleMechanicProvider : ConfigAsset, ISystemsProvider
         var upgrades = upgradesConfig ?? throw new InvalidOperationException($"{Name}: upgradesConfig is not set.");
 
         var group = new SystemGroup(world, GroupName)
+            .Add(new PlayerJoystickMovement())
             .Add(new LoadAndInitIdleGame(unlockables, upgrades, resources))
             .Add(new LoadInventories())
             .Add(new FirstStartGiveResources(resources))

@@ -6,6 +6,7 @@ using Modules.ArcadeIdleMechanic;
 using Modules.CameraSwitcherService;
 using Modules.Currency;
 using Modules.Haptics;
+using Modules.Joystick;
 using Platform.Ecs;
 using Platform.Hosting;
 
@@ -22,6 +23,8 @@ public sealed class ProviderOrderTests : SavedStateTest
 
     public static TheoryData<string, string> Crossings => new()
     {
+        { "configs/providers/user-input", JoystickProvider.GroupName },       // pointer signals, named after the provider's asset
+        { JoystickProvider.GroupName, ArcadeIdleMechanicProvider.GroupName }, // the joystick's input moves the player
         { ArcadeIdleMechanicProvider.GroupName, BVProvider.GroupName },      // zone, resource, shop and upgrade signals
         { ArcadeIdleMechanicProvider.GroupName, CurrencyProvider.GroupName }, // wallet changes
         { BVProvider.GroupName, CurrencyProvider.GroupName },

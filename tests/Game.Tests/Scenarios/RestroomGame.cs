@@ -38,6 +38,9 @@ internal sealed class RestroomGame
     public EcsWorld World { get; }
     public Wallet Wallet => AppContainer.Instance!.Component<WalletsFacade>().Player;
 
+    /// <summary>What the next frames see of the pointer, the keys and the gamepad.</summary>
+    public InputState Input => _host.Input;
+
     public static RestroomGame Start()
     {
         var host = GameBoot.CreateHost(GameBoot.LocateAssets());

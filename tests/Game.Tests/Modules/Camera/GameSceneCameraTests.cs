@@ -40,31 +40,19 @@ public sealed class GameSceneCameraTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_player_the_view_keeps_the_scene_pose_and_the_players_target_is_shown_from_eleven_metres_at_fifty_degrees()
+    public void Once_the_level_is_placed_the_player_is_shown_from_eleven_metres_at_fifty_degrees()
     {
         var scene = StartUntilTheLevelIsPlaced();
-        var view = scene.RootObjects.Single(r => r.Name == "Main Camera").Transform;
-        var brain = view.SceneObject.GetComponent<CameraBrain>()!;
-        Assert.Contains(scene.RootObjects, r => r.Name == "Restroom");
-        Assert.Null(brain.ActiveVirtualCamera);
-        Assert.Equal(new Vector3(0, 17, -21), view.Position);
-
-        // A stand-in for the player, with the camera target at chest height.
-        var world = scene.RootObjects.Single(r => r.Name == "EcsStartup").GetComponent<EcsStartup>()!.World!;
-        var anchor = new SceneObject("Player camera target");
-        anchor.Transform.Position = new Vector3(4, 1, -3);
-        var template = anchor.AddComponent<CameraTargetTemplate>();
-        scene.Add(anchor);
-        template.Spawn(world.PackEntity(world.NewEntity()), world);
-        ref var request = ref world.Get<CameraSwitchSignal>(world.NewEntity());
-        request.targetId = CameraTargetId.PlayerCameraTarget;
-        request.cameraId = CameraId.DefaultCamera;
         _host.RunFrame(1f / 60);
 
-        var toTarget = anchor.Transform.Position - view.Position;
+        var view = scene.RootObjects.Single(r => r.Name == "Main Camera").Transform;
+        var level = scene.RootObjects.Single(r => r.Name == "Restroom").Transform;
+        var anchor = level.Find("Player")!.Find("Camera target")!; // at chest height
+        Assert.Same(anchor, view.SceneObject.GetComponent<CameraBrain>()!.ActiveVirtualCamera!.Follow);
+        var toTarget = anchor.Position - view.Position;
         Assert.Equal(11f, toTarget.Length(), 1);
         Assert.Equal(50f, MathF.Asin(-view.Forward.Y) * 180 / MathF.PI, 0);
-        Assert.True(view.Position.Z < anchor.Transform.Position.Z, "The camera stands behind the player.");
+        Assert.True(view.Position.Z < anchor.Position.Z, "The camera stands behind the player.");
         Assert.True(Vector3.Distance(Vector3.Normalize(toTarget), view.Forward) < 1e-3f, "The camera looks at the player.");
     }
 }

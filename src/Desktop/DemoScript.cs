@@ -1,0 +1,98 @@
+using System.Numerics;
+using Modules.ArcadeIdleMechanic.Resources;
+using Platform.Diagnostics;
+using Platform.Hosting;
+using Platform.Scenes;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// The opening played by itself (<c>--demo</c>): once the restroom is there it taps to start,
+/// walks the player with the on-screen joystick round the supply room's partition to the paper
+/// shelf, waits for two rolls and carries them to stall 0. It holds the pointer for the whole run,
+/// writing it in the input phase over the window's own, and steers by where the player stands, as a person would.
+/// </summary>
+internal sealed class DemoScript : IEngineModule
+{
+    /// <summary>Short of the joystick's radius, so its body stays where the press began.</summary>
+    private const float DragPixels = 100f;
+    private const float Arrived = 0.1f;
+    private const float Aisle = -7.5f;
+    private const float BelowPartition = 1.2f;
+    /// <summary>From the paper shelf zone's centre towards the aisle: inside, but a step from its edge, so he leaves before a third roll.</summary>
+    private static readonly Vector2 ShelfZoneEdge = new(0.55f, 0f);
+    private const int RollsToFetch = 2;
+
+    private readonly IEnumerator<object?> _frames;
+    private GameHost _host = null!;
+    private Transform _player = null!;
+    private Vector2 _pointer;
+    private bool _held;
+
+    public DemoScript() => _frames = Play().GetEnumerator();
+
+    public void Run(GameHost host)
+    {
+        _host = host;
+        _frames.MoveNext();
+        host.Input.SetPointer(_pointer, _held);
+    }
+
+    /// <summary>Each item is one frame; the pointer stays as it was last set.</summary>
+    private IEnumerable<object?> Play()
+    {
+        SceneObject? level;
+        while ((level = _host.Scenes.ActiveScene?.RootObjects.FirstOrDefault(root => root.Name == "Restroom")) is null)
+            yield return null;
+        if (Find(level, "Player") is not { } player || Find(level, "Paper shelf") is not { } shelfObject || Find(level, "Stall 0") is not { } stallObject)
+        {
+            Log.Error("The demo needs the player, the paper shelf and stall 0 in the level; it stops here.");
+            yield break;
+        }
+        _player = player.Transform;
+        var carried = player.GetComponent<InventoryComponent>()!;
+        var shelfZone = Flat(shelfObject.GetComponentInChildren<InventoryComponent>()!.Transform.Position);
+        var stallZone = Flat(stallObject.GetComponentInChildren<InventoryComponent>()!.Transform.Position);
+
+        Pointer(Centre, held: true); // tap to start
+        yield return null;
+        Pointer(Centre, held: false);
+        yield return null;
+
+        foreach (var frame in Walk(new(Aisle, BelowPartition), new(Aisle, shelfZone.Y), shelfZone + ShelfZoneEdge)) yield return frame;
+        while (carried.CurrentResourceCount < RollsToFetch) yield return null;
+        foreach (var frame in Walk(new(Aisle, shelfZone.Y), new(Aisle, BelowPartition), new(stallZone.X, BelowPartition), stallZone)) yield return frame;
+    }
+
+    /// <summary>Presses at the centre, drags towards each point in turn until the player stands on it, and lets go.</summary>
+    private IEnumerable<object?> Walk(params Vector2[] route)
+    {
+        Pointer(Centre, held: true);
+        yield return null;
+        foreach (var point in route)
+        {
+            Vector2 offset;
+            while ((offset = point - Flat(_player.Position)).Length() >= Arrived)
+            {
+                var drag = Vector2.Normalize(offset) * DragPixels;
+                Pointer(Centre + new Vector2(drag.X, -drag.Y), held: true); // the screen's y grows downwards
+                yield return null;
+            }
+        }
+        Pointer(Centre, held: false);
+    }
+
+    private Vector2 Centre => _host.ScreenSize / 2;
+
+    private void Pointer(Vector2 position, bool held) => (_pointer, _held) = (position, held);
+
+    private static Vector2 Flat(Vector3 position) => new(position.X, position.Z);
+
+    private static SceneObject? Find(SceneObject root, string name)
+    {
+        if (root.Name == name) return root;
+        foreach (var child in root.Transform.Children)
+            if (Find(child.SceneObject, name) is { } found) return found;
+        return null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Brimvale.Player;
+
+/// <summary>The animation parameters of a character: the player or a carrier.</summary>
+public struct PlayerAnimator
+{
+    public PlayerAnimatorComponent Animator;
+}

@@ -1,0 +1,7 @@
+namespace Brimvale.Player;
+
+/// <summary>One-frame request, on an entity of its own, to switch joystick input on or off.</summary>
+public struct ToggleJoystickSignal
+{
+    public bool IsEnabled;
+}

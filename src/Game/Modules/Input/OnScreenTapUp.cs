@@ -1,0 +1,4 @@
+namespace Modules.UserInput;
+
+/// <summary>The primary pointer went up in this frame. On an entity of its own, made by <see cref="TapTrackerSystem"/>.</summary>
+public struct OnScreenTapUp;
