@@ -74,7 +74,10 @@ public sealed class CarrierScheduleResourceGathering : IEcsRunSystem
         return false;
     }
 
-    /// <summary>Units held and limits of the unlocked storages for clients, summed per type.</summary>
+    /// <summary>
+    /// Units held and limits of the unlocked storages for clients, summed per type. A storage's limit
+    /// counts only for the types it may hold: a sink's room is no room for paper.
+    /// </summary>
     private void AddUpClientStorages()
     {
         Array.Clear(_counts);
@@ -87,7 +90,7 @@ public sealed class CarrierScheduleResourceGathering : IEcsRunSystem
             for (var type = 0; type < Math.Min(counters.Length, _counts.Length); type++)
             {
                 _counts[type] += counters[type];
-                _limits[type] += limits[type];
+                if (inventory.HasSkillToGather(type)) _limits[type] += limits[type];
             }
         }
     }
