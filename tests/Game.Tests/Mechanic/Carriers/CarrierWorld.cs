@@ -85,6 +85,8 @@ internal sealed class CarrierWorld
         }
     }
 
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / HeadlessHost.FrameDelta));
+
     /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
     public void StepUntil(Func<bool> done, string what, int maxFrames = 1200)
     {
