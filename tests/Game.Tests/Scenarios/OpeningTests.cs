@@ -52,6 +52,7 @@ public sealed class OpeningTests : SavedStateTest
         var shelf = game.Inventory("paper_shelf");
         var stall = game.Inventory("stall_0");
 
+        game.StopClients(); // nobody else takes the rolls
         game.Play(); // the tap to start comes with the screens
 
         // Round the supply room's partition from the south to just inside the paper shelf's zone, so
