@@ -1,4 +1,5 @@
 using Lanterfold.Frame;
+using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Player;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
@@ -10,20 +11,22 @@ using Platform.Ecs;
 namespace Modules.ArcadeIdleMechanic;
 
 /// <summary>
-/// The idle mechanic's group, "ArcadeIdleMechanicSystems": the player's walk, loading, zones, unit transfer and
-/// saving, in their fixed order. Its one-frame signals are removed at the end of the frame.
+/// The idle mechanic's group, "ArcadeIdleMechanicSystems": the player's walk, loading, zones, unit
+/// transfer, clients and saving, in their fixed order. Its one-frame signals are removed at the end of the frame.
 /// </summary>
 public sealed class ArcadeIdleMechanicProvider : ConfigAsset, ISystemsProvider
 {
     public const string GroupName = "ArcadeIdleMechanicSystems";
 
     public ResourcesConfig? resourcesConfig;
+    public ClientsConfig? clientsConfig;
     public UnlockablesConfig? unlockablesConfig;
     public UpgradesConfig? upgradesConfig;
 
     public SystemGroup GetSystems(EcsWorld world, SystemGroup endFrame, SystemGroup mainSystems)
     {
         var resources = resourcesConfig ?? throw new InvalidOperationException($"{Name}: resourcesConfig is not set.");
+        var clients = clientsConfig ?? throw new InvalidOperationException($"{Name}: clientsConfig is not set.");
         var unlockables = unlockablesConfig ?? throw new InvalidOperationException($"{Name}: unlockablesConfig is not set.");
         var upgrades = upgradesConfig ?? throw new InvalidOperationException($"{Name}: upgradesConfig is not set.");
 
@@ -49,6 +52,25 @@ public sealed class ArcadeIdleMechanicProvider : ConfigAsset, ISystemsProvider
             .Add(new LowerResourcesOnPiles(resources))
             .Add(new UpdateResourcesViews())
             .Add(new SaveResources(resources))
+            .Add(new SpawnCooldownProcessing())
+            .Add(new ClientOrderAvailabilityTracker(clients))
+            .Add(new ClientOrderScheduler())
+            .Add(new ClientTryToFindGatherTargetRepeatedly())
+            .Add(new ClientRetargetWhenOtherStorageBecomeAvailable())
+            .Add(new ClientRetargetCooldownProcessing())
+            .Add(new ClientOrderGatherStepScheduler(clients))
+            .Add(new ClientOrderCheckGatherStepCompletion())
+            .Add(new ClientOrderRewardStepScheduler(clients))
+            .Add(new ClientOrderCheckRewardStepCompletion())
+            .Add(new CheckOrderCompletion(clients))
+            .Add(new SetClientTargetsPostOrder())
+            .Add(new CheckIfCashierOnPlace(clients))
+            .Add(new PayToCashier(clients))
+            .Add(new UpdateOrderGatheringStepRemainingCounters())
+            .Add(new DestroyClientsAtExit())
+            .Add(new SetMovementTarget())
+            .Add(new MoveClientToTarget(clients))
+            .Add(new SpawnClient(clients))
             .Add(new SaveIdleGame());
 
         endFrame
@@ -62,6 +84,11 @@ public sealed class ArcadeIdleMechanicProvider : ConfigAsset, ISystemsProvider
             .DelHere<LostResourceSignal>()
             .DelHere<InventoryUpdateSignal>()
             .DelHere<FinishedResourceCollectionSignal>()
+            .DelHere<ResourceGatherStepCompletedSignal>()
+            .DelHere<ResourceRewardStepCompletedSignal>()
+            .DelHere<ClientSearchForGatherTargetSignal>()
+            .DelHere<FoundGatherTargetSignal>()
+            .DelHere<SetMovementTargetSignal>()
             .DelHere<UpgradeCompletedSignal>();
         return group;
     }

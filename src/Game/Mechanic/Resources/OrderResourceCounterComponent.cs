@@ -3,6 +3,7 @@ using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.LevelSpawner;
 using Platform.Ecs;
+using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
 
@@ -18,6 +19,9 @@ public sealed class OrderResourceCounterComponent : ViewComponent
     public SceneObject? counterPanel;
     public TextLabel? remainingCountText;
 
+    /// <summary>The number on a label in the world, for a counter above a client's head.</summary>
+    public WorldLabel? remainingCountLabel;
+
     public override void EntityInit(EcsEntity ecsEntity, EcsWorld ecsWorld, bool parentOnScene)
     {
         int entity = ecsWorld.NewEntity();
@@ -28,7 +32,10 @@ public sealed class OrderResourceCounterComponent : ViewComponent
 
     public void UpdateView(int remainingCount)
     {
-        if (remainingCountText is not null) remainingCountText.Text = remainingCount.ToString(CultureInfo.InvariantCulture);
+        if (remainingCountText is null && remainingCountLabel is null) return;
+        var text = remainingCount.ToString(CultureInfo.InvariantCulture);
+        if (remainingCountText is not null) remainingCountText.Text = text;
+        if (remainingCountLabel is not null) remainingCountLabel.Text = text;
     }
 
     public void ToggleCounter(bool isEnabled) => counterPanel?.SetActive(isEnabled);

@@ -1,6 +1,7 @@
 using Game.Tests.Mechanic.Resources;
 using Lanterfold.Frame;
 using Modules.ArcadeIdleMechanic;
+using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
@@ -26,6 +27,7 @@ internal sealed class MechanicPipeline
         var provider = new ArcadeIdleMechanicProvider
         {
             resourcesConfig = resources.Catalogue,
+            clientsConfig = new ClientsConfig(),
             unlockablesConfig = new UnlockablesConfig(),
             upgradesConfig = upgrades ?? new UpgradesConfig(),
         };

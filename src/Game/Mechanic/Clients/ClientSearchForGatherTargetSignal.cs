@@ -1,0 +1,4 @@
+namespace Modules.ArcadeIdleMechanic.Clients;
+
+/// <summary>One frame: the client looks for a storage to gather at.</summary>
+public struct ClientSearchForGatherTargetSignal;

@@ -1,0 +1,3 @@
+namespace Modules.ArcadeIdleMechanic.Clients;
+
+public struct ClientSpawnerTag;

@@ -1,0 +1,4 @@
+namespace Modules.ArcadeIdleMechanic.Clients;
+
+/// <summary>The entity is a client.</summary>
+public struct ClientTag;

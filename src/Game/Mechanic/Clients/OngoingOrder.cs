@@ -1,0 +1,7 @@
+namespace Modules.ArcadeIdleMechanic.Clients;
+
+public struct OngoingOrder
+{
+    public int OrderId;
+    public int CurrentStepIdx;
+}

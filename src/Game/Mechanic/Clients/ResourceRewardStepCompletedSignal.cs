@@ -1,0 +1,4 @@
+namespace Modules.ArcadeIdleMechanic.Clients;
+
+/// <summary>One frame: the client has put its reward, or its payment.</summary>
+public struct ResourceRewardStepCompletedSignal;

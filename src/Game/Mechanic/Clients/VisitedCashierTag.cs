@@ -1,0 +1,4 @@
+namespace Modules.ArcadeIdleMechanic.Clients;
+
+/// <summary>The client has started paying.</summary>
+public struct VisitedCashierTag;

@@ -1,0 +1,7 @@
+namespace Modules.ArcadeIdleMechanic.Clients;
+
+/// <summary>The target's waiting line.</summary>
+public struct WaitingLine
+{
+    public WaitingLineComponent Line;
+}
