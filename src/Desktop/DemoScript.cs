@@ -9,8 +9,10 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// The opening played by itself (<c>--demo</c>): once the restroom is there it taps to start,
 /// walks the player with the on-screen joystick round the supply room's partition to the paper
-/// shelf, waits for two rolls and carries them to stall 0. It holds the pointer for the whole run,
-/// writing it in the input phase over the window's own, and steers by where the player stands, as a person would.
+/// shelf, waits for two rolls and carries them to the front of stall 0, where he stays with them
+/// in his arms, so a picture taken at any later frame shows him carrying. It holds the pointer for
+/// the whole run, writing it in the input phase over the window's own, and steers by where the
+/// player stands, as a person would.
 /// </summary>
 internal sealed class DemoScript : IEngineModule
 {
@@ -19,6 +21,8 @@ internal sealed class DemoScript : IEngineModule
     private const float Arrived = 0.1f;
     private const float Aisle = -7.5f;
     private const float BelowPartition = 1.2f;
+    /// <summary>From stall 0's paper zone: in front of the stall, out of the zone, seen side on from the camera.</summary>
+    private static readonly Vector2 StallFront = new(0f, -1.2f);
     /// <summary>From the paper shelf zone's centre towards the aisle: inside, but a step from its edge, so he leaves before a third roll.</summary>
     private static readonly Vector2 ShelfZoneEdge = new(0.55f, 0f);
     private const int RollsToFetch = 2;
@@ -54,20 +58,24 @@ internal sealed class DemoScript : IEngineModule
         var shelfZone = Flat(shelfObject.GetComponentInChildren<InventoryComponent>()!.Transform.Position);
         var stallZone = Flat(stallObject.GetComponentInChildren<InventoryComponent>()!.Transform.Position);
 
-        Pointer(Centre, held: true); // tap to start
+        Pointer(Thumb, held: true); // tap to start
         yield return null;
-        Pointer(Centre, held: false);
+        Pointer(Thumb, held: false);
         yield return null;
 
         foreach (var frame in Walk(new(Aisle, BelowPartition), new(Aisle, shelfZone.Y), shelfZone + ShelfZoneEdge)) yield return frame;
         while (carried.CurrentResourceCount < RollsToFetch) yield return null;
-        foreach (var frame in Walk(new(Aisle, shelfZone.Y), new(Aisle, BelowPartition), new(stallZone.X, BelowPartition), stallZone)) yield return frame;
+        var stallFront = stallZone + StallFront;
+        var sideOn = stallFront.X - 1.5f; // the last steps go east, so he stops side on to the camera
+        foreach (var frame in Walk(new(Aisle, shelfZone.Y), new(Aisle, BelowPartition), new(sideOn, BelowPartition), new(sideOn, stallFront.Y), stallFront))
+            yield return frame;
+        Log.Info($"Demo: the opening is played; the player waits in front of stall 0 with {carried.CurrentResourceCount} rolls.");
     }
 
-    /// <summary>Presses at the centre, drags towards each point in turn until the player stands on it, and lets go.</summary>
+    /// <summary>Presses, drags towards each point in turn until the player stands on it, and lets go.</summary>
     private IEnumerable<object?> Walk(params Vector2[] route)
     {
-        Pointer(Centre, held: true);
+        Pointer(Thumb, held: true);
         yield return null;
         foreach (var point in route)
         {
@@ -75,14 +83,15 @@ internal sealed class DemoScript : IEngineModule
             while ((offset = point - Flat(_player.Position)).Length() >= Arrived)
             {
                 var drag = Vector2.Normalize(offset) * DragPixels;
-                Pointer(Centre + new Vector2(drag.X, -drag.Y), held: true); // the screen's y grows downwards
+                Pointer(Thumb + new Vector2(drag.X, -drag.Y), held: true); // the screen's y grows downwards
                 yield return null;
             }
         }
-        Pointer(Centre, held: false);
+        Pointer(Thumb, held: false);
     }
 
-    private Vector2 Centre => _host.ScreenSize / 2;
+    /// <summary>Where a thumb would press: low in the middle, so the joystick does not hide the player the camera centres.</summary>
+    private Vector2 Thumb => _host.ScreenSize * new Vector2(0.5f, 0.8f);
 
     private void Pointer(Vector2 position, bool held) => (_pointer, _held) = (position, held);
 

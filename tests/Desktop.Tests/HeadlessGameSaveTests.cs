@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Platform.Preferences;
@@ -17,23 +16,6 @@ public sealed class HeadlessGameSaveTests : IDisposable
 
     private string StorePath => Path.Combine(_dataDir, DataFolder.PreferencesFileName);
 
-    /// <summary>A fresh process, so no state loaded by other tests of this one is carried over.</summary>
-    private void RunGame(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brimvale.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var game = Process.Start(start)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
-        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end");
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{output.Result}\n{errors.Result}");
-    }
-
     [Fact]
     public void Six_hundred_headless_frames_leave_the_mechanics_five_keys_and_the_inventories_as_one_list_of_whole_records()
     {
@@ -45,7 +27,7 @@ public sealed class HeadlessGameSaveTests : IDisposable
                 """{"items":[{"inventoryId":"paper_shelf","resourcePileStorageOrder":[1,1,1],"resourcePileStorageCounters":[1,1,1],"resourceOverflowCounters":[]}]}""");
         }
 
-        RunGame("--headless", "--frames", "600", "--data-dir", _dataDir);
+        GameProcess.Run("--headless", "--frames", "600", "--data-dir", _dataDir);
 
         using var store = SqlitePreferenceStore.Open(StorePath);
         string[] keys =

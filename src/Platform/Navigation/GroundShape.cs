@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Physics;
 using Platform.Scenes;
 
 namespace Platform.Navigation;
@@ -42,13 +43,11 @@ internal readonly struct GroundShape
         return new GroundShape(new Vector2(world.X, world.Z), axisX, new Vector2(half.X, half.Z), 0, true, world.Y - half.Y, world.Y + half.Y);
     }
 
-    /// <summary>A ball: its radius grows with the largest axis of the object's scale.</summary>
-    public static GroundShape Ball(Transform transform, Vector3 center, float radius)
+    /// <summary>A collider's shape as the physics sees it, so agents and bodies are stopped by the same outline.</summary>
+    public static GroundShape Of(Collider collider)
     {
-        var world = transform.TransformPoint(center);
-        var scale = Vector3.Abs(transform.LossyScale);
-        var r = MathF.Abs(radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        return new GroundShape(new Vector2(world.X, world.Z), Vector2.UnitX, default, r, false, world.Y - r, world.Y + r);
+        var footprint = Footprint.Of(collider, collider.SceneObject);
+        return new GroundShape(footprint.Center, footprint.AxisX, footprint.HalfSize, footprint.Radius, footprint.IsBox, footprint.Bottom, footprint.Top);
     }
 
     /// <summary>A flat rectangle at the object's height.</summary>

@@ -55,7 +55,7 @@ public sealed class NavigationSurface : SceneComponent
             // surface keeps clear, and even a paper-thin wall closes a row of cells.
             var clearance = MathF.Max(AgentRadius, 0) + CellSize / 2;
             foreach (var collider in _colliders)
-                if (Blocks(collider) && ShapeOf(collider) is { } shape) _grid.AddObstacle(shape, clearance, StepHeight, AgentHeight);
+                if (Blocks(collider)) _grid.AddObstacle(GroundShape.Of(collider), clearance, StepHeight, AgentHeight);
             foreach (var obstacle in _obstacles)
                 if (obstacle.Enabled && obstacle.Mode == NavigationObstacleMode.Block)
                     _grid.AddObstacle(GroundShape.Box(obstacle.Transform, obstacle.Center, obstacle.Size), clearance, StepHeight, AgentHeight);
@@ -161,16 +161,4 @@ public sealed class NavigationSurface : SceneComponent
     private static bool Blocks(Collider collider) =>
         collider.Enabled && !collider.IsTrigger && collider.AttachedBody is null &&
         collider.GetComponent<NavigationObstacle>() is not { Enabled: true, Mode: NavigationObstacleMode.Ignore };
-
-    private static GroundShape? ShapeOf(Collider collider)
-    {
-        switch (collider)
-        {
-            case BoxCollider box: return GroundShape.Box(box.Transform, box.Center, box.Size);
-            case SphereCollider sphere: return GroundShape.Ball(sphere.Transform, sphere.Center, sphere.Radius);
-            default:
-                Log.Warning($"{collider.GetType().Name} on '{collider.Name}' is not a shape the navigation knows; agents walk through it.");
-                return null;
-        }
-    }
 }

@@ -40,14 +40,11 @@ public sealed class ScrollView : SceneComponent, IDragHandler, IScrollHandler
 
     public void OnScroll(PointerEventData pointer) => ScrollBy(-pointer.ScrollDelta * ScrollSensitivity);
 
-    /// <summary>Brings the content back within its limits (after it grew or shrank); true when it had to move.</summary>
-    public bool Clamp()
+    /// <summary>Brings the content back within its limits, after it grew or shrank.</summary>
+    public void Clamp()
     {
         var (offset, range) = Measure();
-        var clamped = Math.Clamp(offset, 0f, range);
-        if (clamped == offset) return false;
-        MoveContent(clamped - offset);
-        return true;
+        MoveContent(Math.Clamp(offset, 0f, range) - offset);
     }
 
     /// <summary>Scrolls the content up by <paramref name="amount"/> reference pixels (down when negative), within its limits.</summary>

@@ -7,6 +7,7 @@ using Modules.CameraSwitcherService;
 using Modules.Currency;
 using Modules.Haptics;
 using Modules.Joystick;
+using Modules.UI;
 using Platform.Ecs;
 using Platform.Hosting;
 
@@ -30,6 +31,8 @@ public sealed class ProviderOrderTests : SavedStateTest
         { BVProvider.GroupName, CurrencyProvider.GroupName },
         { BVProvider.GroupName, CameraSwitcherServiceProvider.GroupName },    // camera switch requests
         { BVProvider.GroupName, VibroServiceProvider.GroupName },             // haptic requests
+        { BVProvider.GroupName, UICoreSystemsProvider.GroupName },            // screen requests, shown in their frame
+        { UICoreSystemsProvider.GroupName, CurrencyProvider.GroupName },      // screen refreshes
     };
 
     /// <summary>The group names of the game scene's main pipeline, in running order, as the real assets build it.</summary>

@@ -2,7 +2,9 @@ using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Container;
+using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Resources;
+using Modules.Joystick;
 using Platform.Hosting;
 using Platform.Scenes;
 
@@ -28,6 +30,7 @@ public sealed class OpeningTests : SavedStateTest
     {
         game.Input.SetPointer(ScreenCentre, held: true);
         game.Step();
+        Assert.True(Joystick(game).IsBodyShown);
         foreach (var point in route)
         {
             game.StepUntil(() =>
@@ -43,6 +46,24 @@ public sealed class OpeningTests : SavedStateTest
         game.Step();
     }
 
+    /// <summary>Down and up on the tap-to-start screen, once it has come up over the placed level.</summary>
+    private static void Tap(RestroomGame game)
+    {
+        game.Seconds(0.5f);
+        game.Input.SetPointer(ScreenCentre, held: true);
+        game.Step();
+        game.Input.SetPointer(ScreenCentre, held: false);
+        game.Step();
+    }
+
+    /// <summary>The gameplay screen's joystick.</summary>
+    private static JoystickPanel Joystick(RestroomGame game)
+    {
+        var panels = new List<JoystickPanel>();
+        foreach (var root in game.Level.Scene!.RootObjects) root.GetComponentsInChildren(panels, includeInactive: true);
+        return Assert.Single(panels);
+    }
+
     [Fact]
     public void Tap_to_start_walk_to_the_paper_shelf_take_two_rolls_and_bring_them_to_stall_0()
     {
@@ -53,7 +74,9 @@ public sealed class OpeningTests : SavedStateTest
         var stall = game.Inventory("stall_0");
 
         game.StopClients(); // nobody else takes the rolls
-        game.Play(); // the tap to start comes with the screens
+        Assert.Equal(0, game.World.GetPool<GamePlayState>().Count);
+        Tap(game);
+        Assert.Equal(1, game.World.GetPool<GamePlayState>().Count);
 
         // Round the supply room's partition from the south to just inside the paper shelf's zone, so
         // that two steps take him out of it again before a third roll comes.
@@ -61,8 +84,11 @@ public sealed class OpeningTests : SavedStateTest
         var aisle = -7.5f;
         Walk(game, player, new Vector2(aisle, 1.2f), new Vector2(aisle, shelfZone.Y), shelfZone + new Vector2(0.55f, 0));
         game.StepUntil(() => carried.Count(Paper) == 2, "two rolls carried");
+        Assert.False(Joystick(game).IsBodyShown); // he stands still with the pointer up
+        Walk(game, player, new Vector2(aisle, shelfZone.Y), new Vector2(aisle, 1.2f));
+        Assert.Equal(2, player.Find("Carried stack")!.Find("Pile")!.ChildCount); // in front of his chest
         var stallZone = new Vector2(stall.Transform.Position.X, stall.Transform.Position.Z);
-        Walk(game, player, new Vector2(aisle, shelfZone.Y), new Vector2(aisle, 1.2f), new Vector2(stallZone.X, 1.2f), stallZone);
+        Walk(game, player, new Vector2(stallZone.X, 1.2f), stallZone);
         game.StepUntil(() => carried.Count(Paper) == 0 && game.FlyingUnits() == 0, "the rolls delivered");
 
         Assert.Equal(2, stall.Count(Paper));
@@ -73,7 +99,7 @@ public sealed class OpeningTests : SavedStateTest
     {
         var game = RestroomGame.Start();
         var player = game.Object("Player").Transform;
-        game.Play();
+        Tap(game);
 
         game.Input.SetKey(Key.A, true); // west, along the inside of the south wall
         game.Seconds(3);

@@ -8,12 +8,13 @@ namespace Platform.Tests.Navigation;
 
 public class NavigationSurfaceTests
 {
-    public enum Thing { SolidBox, SolidBall, Trigger, BodyShape, FloorSlab, OverheadShelf, IgnoredBox, MarkedSpot, DisabledCollider }
+    public enum Thing { SolidBox, SolidBall, SolidCapsule, Trigger, BodyShape, FloorSlab, OverheadShelf, IgnoredBox, MarkedSpot, DisabledCollider }
 
     /// <summary>One thing at the origin of a 10 x 10 m room: does it keep agents' centres off the origin?</summary>
     [Theory]
     [InlineData(Thing.SolidBox, false)]
     [InlineData(Thing.SolidBall, false)]
+    [InlineData(Thing.SolidCapsule, false)]
     [InlineData(Thing.Trigger, true)]
     [InlineData(Thing.BodyShape, true)]
     [InlineData(Thing.FloorSlab, true)]
@@ -34,6 +35,7 @@ public class NavigationSurfaceTests
         switch (thing)
         {
             case Thing.SolidBall: obj.AddComponent<SphereCollider>(); break;
+            case Thing.SolidCapsule: obj.AddComponent<CapsuleCollider>(); break;
             case Thing.Trigger: obj.AddComponent<BoxCollider>().IsTrigger = true; break;
             case Thing.BodyShape:
                 obj.AddComponent<PhysicsBody>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Modules.UI;
 using Platform.Ecs;
 using Platform.Hosting;
 using Platform.Scenes;
@@ -8,9 +9,10 @@ namespace Modules.Joystick;
 
 /// <summary>
 /// The on-screen joystick of a screen: a body (background frame and knob) shown under the pointer
-/// while the joystick is used. Positions are in the panel's reference pixels, +y down.
+/// while the joystick is used. Positions are in the panel's reference pixels, +y down. Its images
+/// should not catch the pointer, so presses pass to the game.
 /// </summary>
-public sealed class JoystickPanel : SceneComponent
+public sealed class JoystickPanel : AUIEntity
 {
     /// <summary>Shown while the joystick is used; holds the frame and the knob.</summary>
     public SceneObject? JoystickBody;
@@ -22,9 +24,9 @@ public sealed class JoystickPanel : SceneComponent
     private RectTransform? _baseRect;
 
     /// <summary>Registers the panel on its screen's entity and hides the body, leaving the frame where it is.</summary>
-    public void Init(EcsWorld world, EcsEntity screen)
+    public override void Init(EcsWorld world, int screenEntity)
     {
-        if (screen.TryUnpack(world, out var entity)) world.Get<JoystickPanelView>(entity).View = this;
+        world.Get<JoystickPanelView>(screenEntity).View = this;
         JoystickBody?.SetActive(false);
         _baseRect = GetComponent<RectTransform>();
     }

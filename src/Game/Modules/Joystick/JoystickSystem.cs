@@ -14,7 +14,6 @@ namespace Modules.Joystick;
 public sealed class JoystickSystem(JoystickConfig joystickConfig) : IEcsInitSystem, IEcsRunSystem
 {
     private const float NegligibleLength = 1e-5f;
-    private static readonly Vector2 Up = Vector2.UnitY;
 
     private readonly Filter<Inc<OnScreenTapDown>> _tapsDown = new();
     private readonly Filter<Inc<OnScreenTapUp>> _tapsUp = new();
@@ -106,8 +105,8 @@ public sealed class JoystickSystem(JoystickConfig joystickConfig) : IEcsInitSyst
     /// <summary>Unsigned, in degrees; 0 for a zero vector.</summary>
     private static float AngleFromUp(Vector2 v)
     {
-        var root = MathF.Sqrt(v.LengthSquared() * Up.LengthSquared());
-        if (root < 1e-15f) return 0f;
-        return MathF.Acos(Math.Clamp(Vector2.Dot(v, Up) / root, -1f, 1f)) * (180f / MathF.PI);
+        var length = v.Length();
+        if (length < 1e-15f) return 0f;
+        return MathF.Acos(Math.Clamp(v.Y / length, -1f, 1f)) * (180f / MathF.PI);
     }
 }

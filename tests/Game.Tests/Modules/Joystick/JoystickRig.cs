@@ -33,7 +33,7 @@ internal sealed class JoystickRig
         World.Get<MovingUnit>(player).MaxMovementSpeed = Speed;
         World.Get<PhysicsBodyComponent>(player).Body = Body;
         World.Get<SceneView>(player).SceneObject = Body.SceneObject;
-        Panel.Init(World, World.PackEntity(World.NewEntity()));
+        Panel.Init(World, World.NewEntity());
     }
 
     public JoystickConfig Config { get; }

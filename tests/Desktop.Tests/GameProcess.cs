@@ -1,0 +1,25 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>The real program in a process of its own, so no state loaded by other tests of this one is carried over.</summary>
+internal static class GameProcess
+{
+    /// <summary>Runs it to its end and gives what it printed; fails the test unless it ends well.</summary>
+    public static string Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brimvale.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{output.Result}\n{errors.Result}");
+        return output.Result;
+    }
+}
