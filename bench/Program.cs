@@ -6,12 +6,13 @@ public static class Program
     {
         "ecs" => EcsBenchmark.Run(),
         "nav" => NavigationBenchmark.Run(),
+        "sim" => SimBenchmark.Run(),
         _ => Usage(),
     };
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav>");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav|sim>");
         return 2;
     }
 }

@@ -1,4 +1,5 @@
 using Brimvale.Flow;
+using Brimvale.Npc;
 using Brimvale.Player;
 using Brimvale.SaveLoad;
 using Lanterfold.Frame;
@@ -32,6 +33,8 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new PlayerLocomotionAnimate())
             .Add(new VibrateCollectedResource())
             .Add(new VibratePlayerPutResource())
+            .Add(new ClientLocomotionAnimate())
+            .Add(new RebakeNavigationOnUnlock())
             .Add(new AnimateStackedResource())
             .Add(new ToggleJoystick(joystick))
             .Add(new PossessResourceByPlayer())

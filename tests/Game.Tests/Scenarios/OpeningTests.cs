@@ -73,6 +73,7 @@ public sealed class OpeningTests : SavedStateTest
         var shelf = game.Inventory("paper_shelf");
         var stall = game.Inventory("stall_0");
 
+        game.StopClients(); // nobody else takes the rolls
         Assert.Equal(0, game.World.GetPool<GamePlayState>().Count);
         Tap(game);
         Assert.Equal(1, game.World.GetPool<GamePlayState>().Count);

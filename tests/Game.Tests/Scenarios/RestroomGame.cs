@@ -4,6 +4,7 @@ using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
+using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Currency;
@@ -63,6 +64,12 @@ internal sealed class RestroomGame
 
     /// <summary>What the round flow will do on the player's tap: zones detect and count only during play.</summary>
     public void Play() => StateFactory.CreateState<GamePlayState>(World);
+
+    /// <summary>No more clients come: for tests that watch the supplies and the money on their own.</summary>
+    public void StopClients()
+    {
+        foreach (var spawner in World.GetFilter([typeof(ClientSpawnerTag)], [])) World.Del<ClientSpawnerTag>(spawner);
+    }
 
     public void Step(int frames = 1)
     {

@@ -70,6 +70,7 @@ public sealed class RestroomScenarioTests : SavedStateTest
     public void An_employee_fetches_paper_for_stall_0_takes_its_money_buys_a_stall_and_after_a_restart_all_is_as_it_was()
     {
         var game = RestroomGame.Start();
+        game.StopClients();
         game.Play();
         var employee = game.AddEmployee(Vector3.Zero);
         var shelf = game.Inventory("paper_shelf");

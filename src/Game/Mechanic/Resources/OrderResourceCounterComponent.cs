@@ -22,12 +22,21 @@ public sealed class OrderResourceCounterComponent : ViewComponent
     /// <summary>The number on a label in the world, for a counter above a client's head.</summary>
     public WorldLabel? remainingCountLabel;
 
+    private EcsEntity _entity;
+
     public override void EntityInit(EcsEntity ecsEntity, EcsWorld ecsWorld, bool parentOnScene)
     {
         int entity = ecsWorld.NewEntity();
         ecsWorld.Get<OrderResourceCounter>(entity).Counter = this;
         ecsWorld.Get<LevelEntityTag>(entity);
+        _entity = ecsWorld.PackEntity(entity);
         ToggleCounter(false);
+    }
+
+    /// <summary>The counter goes with its client, so the counters of clients long gone are not kept and walked.</summary>
+    protected override void OnDestroyed()
+    {
+        if (_entity.TryUnpack(out var world, out var entity)) world.DelEntity(entity);
     }
 
     public void UpdateView(int remainingCount)

@@ -1,0 +1,22 @@
+using Lanterfold.Frame.Binding;
+using Platform.Animation;
+using Platform.Ecs;
+
+namespace Brimvale.Npc;
+
+/// <summary>Drives the animation controller of a client's visible look: for now its walk.</summary>
+public sealed class ClientAnimatorComponent : ViewComponent
+{
+    private static readonly int WalkSpeed = Animator.StringToHash("WalkSpeed");
+
+    private Animator? _clientAnimator;
+
+    public override void EntityInit(EcsEntity ecsEntity, EcsWorld ecsWorld, bool parentOnScene)
+    {
+        if (ecsEntity.TryUnpack(ecsWorld, out var client)) ecsWorld.Get<ClientAnimator>(client).Animator = this;
+        _clientAnimator = GetComponentInChildren<Animator>();
+    }
+
+    /// <param name="value">0 standing to 1 at full speed.</param>
+    public void SetSpeed(float value) => _clientAnimator?.SetFloat(WalkSpeed, value);
+}
