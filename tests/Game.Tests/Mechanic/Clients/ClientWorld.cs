@@ -98,13 +98,21 @@ internal sealed class ClientWorld
         return main;
     }
 
-    /// <summary>A storage for clients holding <paramref name="paper"/> rolls, with a line running south from a metre in front of it.</summary>
-    public InventoryComponent Storage(Vector3 position, int paper = 0, string? moneyStorageId = "", bool occupiable = true)
+    /// <summary>
+    /// A storage for clients holding <paramref name="paper"/> rolls, with a line running south from a
+    /// metre in front of it, and a stand point for clients <paramref name="standPoint"/> from it if given.
+    /// </summary>
+    public InventoryComponent Storage(Vector3 position, int paper = 0, string? moneyStorageId = "", bool occupiable = true, Vector3? standPoint = null)
     {
         var obj = Place("storage", position);
         var inventory = Inventory(Paper);
         List<ViewComponent> components = [inventory, new ResourceStorageForClientsComponent(), Line(obj)];
         if (moneyStorageId is not null) components.Add(new ReferenceToMoneyStorageComponent { moneyStorageId = moneyStorageId });
+        if (standPoint is { } offset)
+        {
+            var node = Child(obj, "client stand point", offset);
+            components.Add(new MovementTargetsForNPCComponent { clientTargetNode = node, carrierTargetNode = node });
+        }
         BindZone(obj, occupiable, components);
         for (var i = 0; i < paper; i++) Resources.Put(inventory, ResourceTypes.ToiletPaper);
         return inventory;

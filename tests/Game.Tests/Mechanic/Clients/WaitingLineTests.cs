@@ -87,6 +87,21 @@ public sealed class WaitingLineTests : SavedStateTest
     }
 
     [Fact]
+    public void A_client_going_up_walks_to_the_targets_stand_point_and_once_there_turns_to_face_the_target()
+    {
+        var storage = _world.Storage(new Vector3(0, 0, 5), paper: 4, standPoint: new Vector3(2, 0, 0));
+        var client = _world.Client(new Vector3(2, 0, 0), orderId: 0);
+        _world.Target(client, storage, amount: 2);
+
+        _world.Seconds(4);
+
+        var agent = _world.AgentOf(client);
+        AssertNear(new Vector3(2, 0, 5), agent.Destination);
+        Assert.InRange(Vector3.Distance(agent.Transform.Position, new Vector3(2, 0, 5)), 0, _world.Walking.stoppingDistance + 0.05f);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, -Vector3.UnitX) > 0.99f, $"Faces {agent.Transform.Forward}.");
+    }
+
+    [Fact]
     public void At_a_register_without_a_cashier_everyone_queues_and_once_one_comes_the_nearest_goes_up_wherever_it_stands_in_line()
     {
         var register = _world.Register(new Vector3(0, 0, 5), "register money");
