@@ -235,7 +235,9 @@ public sealed class NavigationAgent : SceneComponent
         if (!HasPath) return false;
         var end = NavigationSurface.Flat(_corners[^1]);
         var reach = Radius + other.Radius;
-        if (Vector2.Distance(NavigationSurface.Flat(other.Planned), end) < reach + StoppingDistance) return true;
+        // One walking on to somewhere else only passes by the end: waiting for it could hold it up for good.
+        var passingBy = other.IsWalking && other.HasPath && Vector2.Distance(NavigationSurface.Flat(other._corners[^1]), end) >= reach + StoppingDistance;
+        if (!passingBy && Vector2.Distance(NavigationSurface.Flat(other.Planned), end) < reach + StoppingDistance) return true;
         return !other.IsWalking && other.HasPath && Vector2.Distance(NavigationSurface.Flat(other._corners[^1]), end) < reach;
     }
 

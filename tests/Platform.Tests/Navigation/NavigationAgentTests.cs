@@ -100,6 +100,23 @@ public class NavigationAgentTests
         Assert.True(east.IsOnNavMesh && west.IsOnNavMesh);
     }
 
+    [Theory]
+    [InlineData(null, true)] // standing there
+    [InlineData(0.1f, true)] // heading there too
+    [InlineData(-8f, false)] // walking on past it
+    public void An_agent_waits_for_one_at_its_goal_unless_that_one_walks_on_elsewhere(float? otherGoal, bool waits)
+    {
+        var world = NavigationWorld.Room();
+        var arriving = world.Agent(new Vector3(-3, 0, 0));
+        var other = world.Agent(new Vector3(0.3f, 0, 0));
+        arriving.SetDestination(Vector3.Zero);
+        if (otherGoal is { } x) other.SetDestination(new Vector3(x, 0, 0));
+
+        world.Step();
+
+        Assert.Equal(waits, arriving.WaitsFor(other));
+    }
+
     [Fact]
     public void A_disabled_agent_stops_where_it_is_and_forgets_its_path()
     {
