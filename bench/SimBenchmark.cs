@@ -3,8 +3,10 @@ using Brimvale.Boot;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
+using Modules.ArcadeIdleMechanic.Carriers;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
+using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
 using Platform.Hosting;
@@ -16,7 +18,7 @@ namespace Brimvale.Bench;
 /// <summary>
 /// The whole game headless on the real level for 36,000 frames of a sixtieth of a second (ten
 /// simulated minutes) with 40 clients allowed at once: stalls 0 to 3 open, the player at the cash
-/// register, the stalls kept stocked between frames as an employee would. Reports the cost of each
+/// register, two carriers hired, the stalls kept stocked between frames as an employee would. Reports the cost of each
 /// frame after a one-minute warm-up, in which the clients come in, and the bytes it allocates.
 /// </summary>
 public static class SimBenchmark
@@ -25,6 +27,7 @@ public static class SimBenchmark
     private const int WarmUpFrames = 3_600;
     private const float FrameDelta = 1f / 60f;
     private const int ClientsAllowed = 40;
+    private const int Carriers = 2;
     private const int Paper = 1;
 
     public static int Run()
@@ -69,7 +72,7 @@ public static class SimBenchmark
         var sorted = samples.Order().ToArray();
         var median = sorted[sorted.Length / 2];
         Console.WriteLine($"sim: {Frames} frames of {FrameDelta * 1000:F2} ms, {ClientsAllowed} clients allowed, {mostClients} at most at once, "
-                          + $"{clientsSeen.Count - clientTags.Count} served and gone, {clientTags.Count} still in the game");
+                          + $"{clientsSeen.Count - clientTags.Count} served and gone, {clientTags.Count} still in the game, {world.GetPool<CarrierTag>().Count} carriers");
         Console.WriteLine($"sim frame after warm-up: median {median:F1} us   p99 {sorted[sorted.Length * 99 / 100]:F1} us   mean {samples.Average():F1} us   max {sorted[^1]:F1} us");
         Console.WriteLine($"sim_bytes_allocated_per_frame: {allocated / samples.Length}");
         Console.WriteLine($"sim_frames_allocating: {allocating} of {samples.Length}");
@@ -97,13 +100,14 @@ public static class SimBenchmark
         throw new TimeoutException("The restroom level was not placed.");
     }
 
-    /// <summary>Buys the three stall pads, starts play and puts the player at the register's cashier place; the open stalls.</summary>
+    /// <summary>Buys the three stall pads, starts play, hires two carriers and puts the player at the register's cashier place; the open stalls.</summary>
     private static InventoryComponent[] Open(SceneObject level, EcsWorld world)
     {
         var pads = new List<UnlockProgressComponent>();
         level.GetComponentsInChildren(pads, includeInactive: true);
         foreach (var pad in pads.Where(pad => pad.unlockableId <= 2)) pad.AddMoney(pad.GetRemainingCost());
         StateFactory.CreateState<GamePlayState>(world);
+        UpgradesData.SetCurrentLevel(UpgradesData.AddCarrierUpgradeId, Carriers, world);
 
         var registers = new List<CashRegisterComponent>();
         level.GetComponentsInChildren(registers);

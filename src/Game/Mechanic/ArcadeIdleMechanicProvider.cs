@@ -1,4 +1,5 @@
 using Lanterfold.Frame;
+using Modules.ArcadeIdleMechanic.Carriers;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Player;
 using Modules.ArcadeIdleMechanic.Resources;
@@ -12,11 +13,14 @@ namespace Modules.ArcadeIdleMechanic;
 
 /// <summary>
 /// The idle mechanic's group, "ArcadeIdleMechanicSystems": the player's walk, loading, zones, unit
-/// transfer, clients and saving, in their fixed order. Its one-frame signals are removed at the end of the frame.
+/// transfer, the upgrade shop, clients, carriers and saving, in their fixed order. Its one-frame signals are removed at the end of the frame.
 /// </summary>
 public sealed class ArcadeIdleMechanicProvider : ConfigAsset, ISystemsProvider
 {
     public const string GroupName = "ArcadeIdleMechanicSystems";
+
+    /// <summary>Metres from its stand point within which a standing carrier turns toward its target.</summary>
+    private const float MinimumDistanceToTargetToRotate = 1.0f;
 
     public ResourcesConfig? resourcesConfig;
     public ClientsConfig? clientsConfig;
@@ -52,6 +56,13 @@ public sealed class ArcadeIdleMechanicProvider : ConfigAsset, ISystemsProvider
             .Add(new LowerResourcesOnPiles(resources))
             .Add(new UpdateResourcesViews())
             .Add(new SaveResources(resources))
+            .Add(new CheckUpgradesStoreOpenInteraction())
+            .Add(new OpenUpgradesStore())
+            .Add(new CheckUpgradesStoreClose())
+            .Add(new CloseUpgradesStore())
+            .Add(new MakeUpgrades())
+            .Add(new UpdateUpgradeButtonViews())
+            .Add(new UpdateSpeedOfUpgradedCarrier())
             .Add(new SpawnCooldownProcessing())
             .Add(new ClientOrderAvailabilityTracker(clients))
             .Add(new ClientOrderScheduler())
@@ -68,9 +79,24 @@ public sealed class ArcadeIdleMechanicProvider : ConfigAsset, ISystemsProvider
             .Add(new PayToCashier(clients))
             .Add(new UpdateOrderGatheringStepRemainingCounters())
             .Add(new DestroyClientsAtExit())
+            .Add(new CarrierScheduleGarbageDumping())
+            .Add(new CarrierScheduleResourceGathering(resources))
+            .Add(new CarrierScheduleResourceStoring())
+            .Add(new CarrierForgetLockedTarget())
+            .Add(new CarrierTryToFindTargetRepeatedly())
+            .Add(new CarrierTargetedGatheringStorageBecameEmpty())
+            .Add(new CarrierTargetedStoringStorageBecameFull())
+            .Add(new CarrierFinishGatherStep())
+            .Add(new CarrierFinishStoringStep())
+            .Add(new CarrierFinishGarbageDumpingStep())
+            .Add(new CarrierSearchForGatherTarget())
+            .Add(new CarrierSearchForStoringTarget())
+            .Add(new CarrierSearchForGarbageDumpingTarget())
             .Add(new SetMovementTarget())
             .Add(new MoveClientToTarget(clients))
+            .Add(new MoveCarrierToTarget(MinimumDistanceToTargetToRotate))
             .Add(new SpawnClient(clients))
+            .Add(new SpawnCarriers())
             .Add(new SaveIdleGame());
 
         endFrame
@@ -88,8 +114,14 @@ public sealed class ArcadeIdleMechanicProvider : ConfigAsset, ISystemsProvider
             .DelHere<ResourceRewardStepCompletedSignal>()
             .DelHere<ClientSearchForGatherTargetSignal>()
             .DelHere<FoundGatherTargetSignal>()
+            .DelHere<CarrierSearchForGatherTargetSignal>()
+            .DelHere<CarrierSearchForStorageTargetSignal>()
+            .DelHere<CarrierSearchForGarbageDumpingTargetSignal>()
             .DelHere<SetMovementTargetSignal>()
-            .DelHere<UpgradeCompletedSignal>();
+            .DelHere<MakeUpgradeSignal>()
+            .DelHere<UpgradeCompletedSignal>()
+            .DelHere<OpenedShopSignal>()
+            .DelHere<ClosedShopSignal>();
         return group;
     }
 }

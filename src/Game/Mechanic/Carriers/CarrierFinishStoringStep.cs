@@ -1,0 +1,27 @@
+using Lanterfold.Frame.States;
+using Modules.ArcadeIdleMechanic.Clients;
+using Modules.ArcadeIdleMechanic.Resources;
+using Platform.Ecs;
+
+namespace Modules.ArcadeIdleMechanic.Carriers;
+
+/// <summary>During play, a storing carrier that has just put down its last unit of the type is free again next frame.</summary>
+public sealed class CarrierFinishStoringStep : IEcsRunSystem
+{
+    private readonly Filter<Inc<GamePlayState>> _playing = new();
+    private readonly Filter<Inc<CarrierTag, CarrierHasStoringTask, ResourceInventory, LostResourceSignal>> _unloading = new();
+    private readonly Pool<CarrierHasStoringTask> _tasks = new();
+    private readonly Pool<ResourceInventory> _inventories = new();
+    private readonly Pool<MovementTarget> _targets = new();
+
+    public void Run()
+    {
+        if (_playing.Count == 0) return;
+        foreach (var carrier in _unloading)
+        {
+            if (_inventories.Get(carrier).InventoryComponent.Has(_tasks.Get(carrier).ResourceTypeId, 1)) continue;
+            _tasks.Del(carrier);
+            _targets.Del(carrier);
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Modules.ArcadeIdleMechanic.Carriers;
+
+/// <summary>A hired employee that carries by itself.</summary>
+public struct CarrierTag;

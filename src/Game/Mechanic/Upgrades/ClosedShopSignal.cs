@@ -1,0 +1,4 @@
+namespace Modules.ArcadeIdleMechanic.Upgrades;
+
+/// <summary>One frame, on the shop: it closed.</summary>
+public struct ClosedShopSignal;

@@ -1,0 +1,31 @@
+using Modules.Currency;
+using Platform.Ecs;
+
+namespace Modules.ArcadeIdleMechanic.Upgrades;
+
+/// <summary>
+/// Carries out the frame's purchases: the price of the upgrade's current level is taken from the
+/// player's wallet (the button checked it could be paid) and the upgrade is raised to the level asked
+/// for. A request for a level already reached, or past the last level with a price, changes nothing.
+/// </summary>
+public sealed class MakeUpgrades : IEcsRunSystem
+{
+    private readonly Filter<Inc<MakeUpgradeSignal>> _requests = new();
+    private readonly Pool<MakeUpgradeSignal> _requestPool = new();
+    private WalletsFacade _wallets = null!;
+    private EcsWorld _world = null!;
+
+    public void Run()
+    {
+        foreach (var entity in _requests)
+        {
+            var request = _requestPool.Get(entity);
+            var level = UpgradesData.GetCurrentLevel(request.UpgradeId);
+            var price = UpgradesData.GetPriceForLevel(request.UpgradeId, level);
+            // Past the last price there is nothing to pay for; a price of -1 would hand out money.
+            if (level >= request.TargetLevel || price < 0) continue;
+            _wallets.Player.Amount -= price;
+            UpgradesData.SetCurrentLevel(request.UpgradeId, request.TargetLevel, _world);
+        }
+    }
+}

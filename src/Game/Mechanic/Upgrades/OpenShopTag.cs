@@ -1,0 +1,4 @@
+namespace Modules.ArcadeIdleMechanic.Upgrades;
+
+/// <summary>On the shop: to be opened.</summary>
+public struct OpenShopTag;

@@ -1,0 +1,4 @@
+namespace Modules.ArcadeIdleMechanic.Upgrades;
+
+/// <summary>One frame, on the shop: it opened.</summary>
+public struct OpenedShopSignal;
