@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
@@ -6,6 +7,7 @@ using Modules.ArcadeIdleMechanic.Carriers;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
+using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
 using Xunit.Abstractions;
@@ -18,6 +20,7 @@ public sealed class CarrierScenarioTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;
     private const int Paper = (int)ResourceTypes.ToiletPaper;
+    private const int Garbage = (int)ResourceTypes.Garbage;
     private const int Minutes = 10;
 
     private readonly ITestOutputHelper _output;
@@ -72,6 +75,22 @@ public sealed class CarrierScenarioTests : SavedStateTest
         Assert.InRange(longestIdle, 0, 1);
         Assert.True(watch.Left >= 50, $"Only {watch.Left} clients left in {Minutes} minutes.");
         Assert.Empty(watch.LeftElsewhere);
+    }
+
+    [Fact]
+    public void A_carrier_hired_in_play_throws_the_garbage_it_is_given_into_the_trash_can_standing_in_front_of_it()
+    {
+        var game = RestroomGame.Start();
+        game.Play();
+        UpgradesData.SetCurrentLevel(UpgradesData.AddCarrierUpgradeId, 1, game.World);
+        game.Step();
+        var carrier = game.World.Get<ResourceInventory>(Assert.Single(All(game.World, typeof(CarrierTag), typeof(ResourceInventory))).Id).InventoryComponent;
+        game.PutUnits(carrier, Garbage, 2);
+
+        game.StepUntil(() => carrier.Count(Garbage) == 0, "the garbage thrown away", maxFrames: 60 * 60);
+
+        var trashCan = game.Object("Trash can").Transform.Find("Zone")!;
+        Assert.InRange(Vector3.Distance(carrier.Transform.Position, trashCan.Find("Stand point")!.Position), 0, 0.5f);
     }
 
     private static List<EcsEntity> All(EcsWorld world, params Type[] components)
