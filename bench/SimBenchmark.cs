@@ -49,10 +49,14 @@ public static class SimBenchmark
         long allocated = 0;
         var mostClients = 0;
         var clientTags = world.GetPool<ClientTag>();
+        var clientsSeen = new HashSet<EcsEntity>();
         for (var frame = 0; frame < Frames; frame++)
         {
             if (frame % 60 == 0)
+            {
                 foreach (var stall in stalls) Refill(stall, world, level.Scene!);
+                foreach (var client in world.GetFilter([typeof(ClientTag)], [])) clientsSeen.Add(world.PackEntity(client));
+            }
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.RunFrame(FrameDelta);
@@ -67,7 +71,8 @@ public static class SimBenchmark
 
         var sorted = samples.Order().ToArray();
         var median = sorted[sorted.Length / 2];
-        Console.WriteLine($"sim: {Frames} frames of {FrameDelta * 1000:F2} ms, {ClientsAllowed} clients allowed, {clientTags.Count} in the game at the end, {mostClients} at most, {world.GetPool<CarrierTag>().Count} carriers");
+        Console.WriteLine($"sim: {Frames} frames of {FrameDelta * 1000:F2} ms, {ClientsAllowed} clients allowed, {mostClients} at most at once, "
+                          + $"{clientsSeen.Count - clientTags.Count} served and gone, {clientTags.Count} still in the game, {world.GetPool<CarrierTag>().Count} carriers");
         Console.WriteLine($"sim frame after warm-up: median {median:F1} us   p99 {sorted[sorted.Length * 99 / 100]:F1} us   mean {samples.Average():F1} us   max {sorted[^1]:F1} us");
         Console.WriteLine($"sim_bytes_allocated_per_frame: {allocated / samples.Length}");
         Console.WriteLine($"sim_frames_allocating: {allocating} of {samples.Length}");
