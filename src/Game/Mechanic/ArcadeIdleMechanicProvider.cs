@@ -99,6 +99,12 @@ public sealed class ArcadeIdleMechanicProvider : ConfigAsset, ISystemsProvider
             .Add(new SpawnCarriers())
             .Add(new SaveIdleGame());
 
+        RemoveSignalsAtEndOfFrame(endFrame);
+        return group;
+    }
+
+    /// <summary>The mechanic's one-frame signals, removed in this order at the end of the frame.</summary>
+    internal static void RemoveSignalsAtEndOfFrame(SystemGroup endFrame) =>
         endFrame
             .DelHere<StartInteractionSignal>()
             .DelHere<EndInteractionSignal>()
@@ -122,6 +128,4 @@ public sealed class ArcadeIdleMechanicProvider : ConfigAsset, ISystemsProvider
             .DelHere<UpgradeCompletedSignal>()
             .DelHere<OpenedShopSignal>()
             .DelHere<ClosedShopSignal>();
-        return group;
-    }
 }

@@ -1,3 +1,4 @@
+using Modules.ArcadeIdleMechanic;
 using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.Mechanic.Resources;
@@ -159,12 +160,8 @@ internal sealed class CarrierWorld
 
     private SystemGroup Group()
     {
-        var signals = new SystemGroup(World)
-            .DelHere<StartInteractionSignal>().DelHere<EndInteractionSignal>().DelHere<ActivateZoneSignal>()
-            .DelHere<ZoneConditionsNotMetSignal>().DelHere<CollectResourceSignal>().DelHere<CollectedResourceSignal>()
-            .DelHere<LostResourceSignal>().DelHere<InventoryUpdateSignal>().DelHere<FinishedResourceCollectionSignal>()
-            .DelHere<CarrierSearchForGatherTargetSignal>().DelHere<CarrierSearchForStorageTargetSignal>()
-            .DelHere<CarrierSearchForGarbageDumpingTargetSignal>().DelHere<SetMovementTargetSignal>().DelHere<UpgradeCompletedSignal>();
+        var signals = new SystemGroup(World);
+        ArcadeIdleMechanicProvider.RemoveSignalsAtEndOfFrame(signals);
         var run = new SystemGroup(World);
         foreach (var system in _systems) run.Add(system);
         var main = new SystemGroup(World).Add(run).Add(signals);

@@ -1,3 +1,4 @@
+using Modules.ArcadeIdleMechanic;
 using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.Mechanic.Resources;
@@ -85,12 +86,8 @@ internal sealed class ClientWorld
 
     private SystemGroup Group()
     {
-        var group = new SystemGroup(World)
-            .DelHere<StartInteractionSignal>().DelHere<EndInteractionSignal>().DelHere<ActivateZoneSignal>()
-            .DelHere<ZoneConditionsNotMetSignal>().DelHere<CollectResourceSignal>().DelHere<CollectedResourceSignal>()
-            .DelHere<LostResourceSignal>().DelHere<InventoryUpdateSignal>().DelHere<FinishedResourceCollectionSignal>()
-            .DelHere<ResourceGatherStepCompletedSignal>().DelHere<ResourceRewardStepCompletedSignal>()
-            .DelHere<ClientSearchForGatherTargetSignal>().DelHere<FoundGatherTargetSignal>().DelHere<SetMovementTargetSignal>();
+        var group = new SystemGroup(World);
+        ArcadeIdleMechanicProvider.RemoveSignalsAtEndOfFrame(group);
         var run = new SystemGroup(World);
         foreach (var system in _systems) run.Add(system);
         var main = new SystemGroup(World).Add(run).Add(group);
