@@ -37,6 +37,19 @@ public sealed partial class InventoryComponent
         return amount;
     }
 
+    /// <summary>
+    /// The holder is gone: the units lying on its piles go with it, their objects back to their
+    /// pool before the holder's object goes. Units still flying here stay where they are. The
+    /// stacks are left as they are, for the saved contents refer to them.
+    /// </summary>
+    public void EndUnitsOnPiles()
+    {
+        if (_world is not { IsAlive: true }) return;
+        foreach (var pile in _piles)
+            foreach (var onPile in pile.resourceStack)
+                if (onPile.Entity.TryUnpack(_world, out var unit) && !_world.Has<TargetReceiver>(unit)) _world.DelEntity(unit);
+    }
+
     /// <summary>Slides the unit at <paramref name="index"/> of a pile down its axis by <paramref name="delta"/>.</summary>
     public void LowerPileByDelta(int pile, int index, float delta)
     {

@@ -14,7 +14,7 @@ namespace Modules.ArcadeIdleMechanic.Resources;
 /// units out as visible piles, hands out the top unit of a wanted type, and saves its contents.
 /// This part holds the authored data, the binding and the read-only queries.
 /// </summary>
-public sealed partial class InventoryComponent : ViewComponent
+public sealed partial class InventoryComponent : ViewComponent, IPooledComponent
 {
     /// <summary>Where units restored from a save are created before they are moved onto their piles.</summary>
     public static readonly Vector3 LoadResourcesSpawnPosition = new(-9999, -9999, -9999);
@@ -144,6 +144,9 @@ public sealed partial class InventoryComponent : ViewComponent
         _resourceCountersInInventory = [];
         _currentResourceCount = 0;
     }
+
+    /// <summary>A pooled holder's use ends before its tree is put away, so its units go back to their own pool first.</summary>
+    public void OnReturnedToPool() => EndUnitsOnPiles();
 
     public ResourceParameters FindResourceByTypeId(int resourceTypeId) => Catalogue.FindResourceByTypeId(resourceTypeId);
 
