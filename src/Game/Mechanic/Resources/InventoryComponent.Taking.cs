@@ -65,7 +65,7 @@ public sealed partial class InventoryComponent
 
         ref var unit = ref _world.Get<ResourceUnit>(onPile!.Entity.Id);
         if (unit.ResourceAmount < 2 || storesMultiValueResourcesAsOneUnit || unit.IsMoney)
-            return TakeWholeResourceUnitFromPile(onPile, ref unit, pile, index);
+            return TakeWholeResourceUnitFromPile(onPile.Entity, ref unit, pile, index);
         return TakeSinglePieceOfResourceFromPile(ref unit, onPile);
     }
 
@@ -92,14 +92,14 @@ public sealed partial class InventoryComponent
         return false;
     }
 
-    private EcsEntity TakeWholeResourceUnitFromPile(ResourceOnPile onPile, ref ResourceUnit unit, int pile, int index)
+    private EcsEntity TakeWholeResourceUnitFromPile(EcsEntity unitEntity, ref ResourceUnit unit, int pile, int index)
     {
         int amount = storesMultiValueResourcesAsOneUnit ? 1 : unit.ResourceAmount;
         ReduceResourceCounter(unit.ResourceTypeId, amount);
         RemoveResourceFromPile(ref unit, pile, index, amount);
         // Off the pile, the unit keeps its place in the world until it flies on.
-        NodeOf(onPile.Entity)?.SetParent(null);
-        return onPile.Entity;
+        NodeOf(unitEntity)?.SetParent(null);
+        return unitEntity;
     }
 
     /// <summary>The pile unit stays, one piece lighter; a new one-piece unit appears where it lies.</summary>
@@ -118,6 +118,7 @@ public sealed partial class InventoryComponent
     {
         PropagateResourceLoweringSignal(pile, index);
         var stack = _piles[pile].resourceStack;
+        _freePlaces.Push(stack[index]);
         stack.RemoveAt(index);
 
         _currentResourceCount -= amount;

@@ -115,6 +115,19 @@ public sealed class ResourceFixture
         return entity;
     }
 
+    /// <summary>A copy of <see cref="HolderTemplate"/> from the level's pool, bound and loaded; <paramref name="author"/> sets its fields first.</summary>
+    public (InventoryComponent Inventory, int Entity) PooledHolder(Action<InventoryComponent>? author = null)
+    {
+        var copy = Scene.ObjectPool.Take(HolderTemplate, Vector3.Zero, Quaternion.Identity);
+        var inventory = copy.GetComponent<InventoryComponent>()!;
+        author?.Invoke(inventory);
+        Scene.Add(copy);
+        int entity = World.NewEntity();
+        copy.GetComponent<ViewElement>()!.Spawn(World.PackEntity(entity), World);
+        inventory.LoadResources();
+        return (inventory, entity);
+    }
+
     public int EntityOf(InventoryComponent inventory) => inventory.GetComponent<EntityRef>()!.Entity.Id;
 
     public void Tag<T>(InventoryComponent inventory) where T : struct => World.Get<T>(EntityOf(inventory));

@@ -66,13 +66,8 @@ public sealed class ResourceLandingTests : SavedStateTest
             new SceneManager().CreateScene("running level").Add(holder.SceneObject);
             return (holder, _f.EntityOf(holder));
         }
-        var copy = _f.Resources.Scene.ObjectPool.Take(_f.Resources.HolderTemplate, Vector3.Zero, Quaternion.Identity);
-        _f.Resources.Scene.Add(copy);
-        int entity = _f.World.NewEntity();
-        copy.GetComponent<ViewElement>()!.Spawn(_f.World.PackEntity(entity), _f.World);
-        var inventory = _f.Tagged<ClientZoneInteractorTag>(copy.GetComponent<InventoryComponent>()!);
-        inventory.LoadResources();
-        return (inventory, entity);
+        var (inventory, entity) = _f.Resources.PooledHolder();
+        return (_f.Tagged<ClientZoneInteractorTag>(inventory), entity);
     }
 
     [Theory]
