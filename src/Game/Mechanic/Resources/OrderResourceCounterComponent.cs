@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.LevelSpawner;
@@ -42,7 +41,7 @@ public sealed class OrderResourceCounterComponent : ViewComponent
     public void UpdateView(int remainingCount)
     {
         if (remainingCountText is null && remainingCountLabel is null) return;
-        var text = remainingCount.ToString(CultureInfo.InvariantCulture);
+        var text = CountText.Of(remainingCount);
         if (remainingCountText is not null) remainingCountText.Text = text;
         if (remainingCountLabel is not null) remainingCountLabel.Text = text;
     }
