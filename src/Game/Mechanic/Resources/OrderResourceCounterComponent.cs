@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.LevelSpawner;
@@ -41,7 +42,7 @@ public sealed class OrderResourceCounterComponent : ViewComponent
     public void UpdateView(int remainingCount)
     {
         if (remainingCountText is null && remainingCountLabel is null) return;
-        var text = CountText.Of(remainingCount);
+        var text = remainingCount.ToString(CultureInfo.InvariantCulture);
         if (remainingCountText is not null) remainingCountText.Text = text;
         if (remainingCountLabel is not null) remainingCountLabel.Text = text;
     }
