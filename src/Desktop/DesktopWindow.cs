@@ -43,8 +43,9 @@ public static class DesktopWindow
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 Pace(host, ref pacing);
                 RaylibInput.Feed(host.Input);
-                // Minimised, or another window has the focus: the game is in the background. The host passes on changes only.
-                host.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+                // Only a minimised window is in the background: one that merely lost the focus is still
+                // on screen and plays on as before. The host passes on changes only.
+                host.SetApplicationPaused(Raylib.IsWindowMinimized());
                 host.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
                 Raylib.BeginDrawing();
