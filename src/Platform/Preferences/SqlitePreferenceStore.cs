@@ -95,6 +95,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (_values.Set(key, value)) _pending.Add(key);
     }
 
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        if (_values.Set(key, value)) _pending.Add(key);
+    }
+
     public bool HasKey(string key) => _values.Contains(key);
 
     /// <summary>
@@ -112,6 +117,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             foreach (string key in _pending)
             {
                 _upsertKey.Value = key;
+                // Texts bind only as strings (character buffers and memory are refused, bytes become
+                // blobs), so a changed text gets its string here, kept for later reads.
                 _upsertValue.Value = _values.StoredValue(key);
                 _upsert.ExecuteNonQuery();
             }
