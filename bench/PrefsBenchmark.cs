@@ -40,7 +40,7 @@ public static class PrefsBenchmark
                 }
 
                 Console.WriteLine($"prefs: {Flushes} flushes of each kind after {WarmUpFlushes} to warm up, file in {folder.FullName} "
-                                  + $"(a new connection there has journal_mode {Pragma(path, "journal_mode")}, synchronous {Pragma(path, "synchronous")})");
+                                  + $"(journal_mode {Pragma(path, "journal_mode")})");
                 Measure("int", store, ChangeInt);
                 Measure("text_2kb", store, ChangeText);
                 Measure("int_and_text_2kb", store, i =>

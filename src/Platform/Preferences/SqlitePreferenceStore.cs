@@ -64,6 +64,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // Checked before switching the journal, which would rewrite the header of a foreign file.
             PrepareSchema(connection);
             Execute(connection, "PRAGMA journal_mode = WAL");
+            // The wallet flushes on every coin. With the journal, a commit that is not synced to disk
+            // still survives the game crashing and never leaves the file half written; only a power
+            // cut can take the last few seconds. Syncing every commit would cost whole frames on
+            // slow disks.
+            Execute(connection, "PRAGMA synchronous = NORMAL");
             _values = ReadAll(connection);
         }
         catch
