@@ -18,6 +18,9 @@ public static class Prefs
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    /// <summary>Stores the text; the store makes a string of it only when it is read.</summary>
+    public static void SetString(string key, ReadOnlySpan<char> value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void Flush() => Store.Flush();
 }
