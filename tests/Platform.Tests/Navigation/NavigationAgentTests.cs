@@ -321,7 +321,7 @@ public class NavigationAgentTests
     }
 
     [Fact]
-    public void Walking_agents_allocate_nothing_per_frame_once_warmed_up()
+    public void Walking_agents_allocate_nothing_per_frame_once_warmed_up_crowding_at_one_spot_included()
     {
         var world = RoomWithWall();
         var agents = Enumerable.Range(0, 12).Select(i => world.Agent(new Vector3(-9 + i * 1.5f, 0, -6))).ToList();
@@ -337,6 +337,9 @@ public class NavigationAgentTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         SendAll(6);
         world.Step(60);
+        // All to one spot: they meet, wait and, after their patience, make their way.
+        foreach (var agent in agents) agent.SetDestination(new Vector3(8, 0, 6));
+        world.Step(360);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
