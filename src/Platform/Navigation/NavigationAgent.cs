@@ -22,7 +22,7 @@ public sealed class NavigationAgent : SceneComponent
     /// <summary>A destination this close to the current one keeps the current path.</summary>
     private const float DestinationTolerance = 0.01f;
     /// <summary>Seconds an agent lets others hold it up before it stops waiting for them and makes its way.</summary>
-    internal const float Patience = 2f;
+    private const float Patience = 2f;
 
     /// <summary>Top walking speed, metres per second.</summary>
     public float Speed = 3.5f;
