@@ -19,7 +19,8 @@ namespace Brimvale.Bench;
 /// The whole game headless on the real level for 36,000 frames of a sixtieth of a second (ten
 /// simulated minutes) with 40 clients allowed at once: stalls 0 to 3 open, the player at the cash
 /// register, two carriers hired, the stalls kept stocked between frames as an employee would. Reports the cost of each
-/// frame after a one-minute warm-up, in which the clients come in, and the bytes it allocates.
+/// frame after a one-minute warm-up, in which the clients come in, the bytes it allocates, and the
+/// longest any client or carrier stood still outside a waiting line.
 /// </summary>
 public static class SimBenchmark
 {
@@ -50,12 +51,14 @@ public static class SimBenchmark
         var mostClients = 0;
         var clientTags = world.GetPool<ClientTag>();
         var clientsSeen = new HashSet<EcsEntity>();
+        var still = new StillWatch(world);
         for (var frame = 0; frame < Frames; frame++)
         {
             if (frame % 60 == 0)
             {
                 foreach (var stall in stalls) Refill(stall, world, level.Scene!);
                 foreach (var client in world.GetFilter([typeof(ClientTag)], [])) clientsSeen.Add(world.PackEntity(client));
+                still.Sample(frame * FrameDelta);
             }
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
@@ -74,6 +77,7 @@ public static class SimBenchmark
         Console.WriteLine($"sim: {Frames} frames of {FrameDelta * 1000:F2} ms, {ClientsAllowed} clients allowed, {mostClients} at most at once, "
                           + $"{clientsSeen.Count - clientTags.Count} served and gone, {clientTags.Count} still in the game, {world.GetPool<CarrierTag>().Count} carriers");
         Console.WriteLine($"sim frame after warm-up: median {median:F1} us   p99 {sorted[sorted.Length * 99 / 100]:F1} us   mean {samples.Average():F1} us   max {sorted[^1]:F1} us");
+        Console.WriteLine($"sim longest still outside a waiting line: {still.LongestSeconds:F0} s, {still.Longest}");
         Console.WriteLine($"sim_bytes_allocated_per_frame: {allocated / samples.Length}");
         Console.WriteLine($"sim_frames_allocating: {allocating} of {samples.Length}");
         Console.WriteLine($"sim_us_per_frame_p99: {sorted[sorted.Length * 99 / 100]:F1}");

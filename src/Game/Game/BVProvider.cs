@@ -34,6 +34,7 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new PlayerLocomotionAnimate())
             .Add(new VibrateCollectedResource())
             .Add(new VibratePlayerPutResource())
+            .Add(new CarrierLocomotionAnimate())
             .Add(new ClientLocomotionAnimate())
             .Add(new RebakeNavigationOnUnlock())
             .Add(new AnimateStackedResource())

@@ -7,7 +7,10 @@ namespace Platform.Navigation;
 /// Walks its object over a <see cref="NavigationSurface"/> to a destination: it speeds up with
 /// <see cref="Acceleration"/> to <see cref="Speed"/>, follows the corners of its path, turns toward
 /// where it walks and slows down so as to stop <see cref="StoppingDistance"/> short of the end.
-/// Overlapping agents are pushed apart softly; no push takes an agent off the surface. Paths are
+/// Overlapping agents are pushed apart softly; no push takes an agent off the surface. An agent
+/// waits for one ahead of it at its goal; one held up by others for longer than
+/// <see cref="Patience"/> waits only for those standing at rest there, and those it walks into make
+/// room for it, so nobody stays stuck behind someone who waits in turn. Paths are
 /// found at once, in <see cref="SetDestination"/>, so <see cref="PathPending"/> is always false.
 /// An agent placed within a metre of walkable ground is set onto it; one farther away is off the
 /// surface. Moving the object by hand counts as <see cref="Warp"/>: turn the agent off while an
@@ -18,6 +21,8 @@ public sealed class NavigationAgent : SceneComponent
     private const float AttachDistance = 1f;
     /// <summary>A destination this close to the current one keeps the current path.</summary>
     private const float DestinationTolerance = 0.01f;
+    /// <summary>Seconds an agent lets others hold it up before it stops waiting for them and makes its way.</summary>
+    private const float Patience = 2f;
 
     /// <summary>Top walking speed, metres per second.</summary>
     public float Speed = 3.5f;
@@ -41,6 +46,10 @@ public sealed class NavigationAgent : SceneComponent
     private int _cornerBeforeStep;
     /// <summary>A push moved the agent off its line last frame: is the next corner still in sight?</summary>
     private bool _pushedOffPath;
+    /// <summary>The ground length of this step's walk as planned.</summary>
+    private float _plannedStep;
+    /// <summary>Seconds the agent has lately been held up: halted, or pushed back from most of its step; walking freely wears it off.</summary>
+    private float _heldUp;
 
     /// <summary>The point the agent is asked to go to; setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 Destination
@@ -89,6 +98,10 @@ public sealed class NavigationAgent : SceneComponent
     /// <summary>The ground direction of this step's walk; zero while the agent does not walk.</summary>
     internal Vector2 Heading { get; private set; }
     internal bool IsWalking { get; private set; }
+    /// <summary>The agent wants no step this time: no path, stopped, or at the end of its path.</summary>
+    internal bool IsAtRest { get; private set; }
+    /// <summary>Held up for longer than <see cref="Patience"/>, until it arrives or has walked freely as long again.</summary>
+    internal bool IsImpatient { get; private set; }
     internal Vector2 Push;
 
     /// <summary>
@@ -163,6 +176,8 @@ public sealed class NavigationAgent : SceneComponent
         Push = Vector2.Zero;
         Heading = Vector2.Zero;
         IsWalking = false;
+        IsAtRest = true;
+        _plannedStep = 0;
         Planned = Transform.Position;
         if (Surface is null || !HasPath) return;
         if (_pushedOffPath) CheckPath();
@@ -195,6 +210,8 @@ public sealed class NavigationAgent : SceneComponent
         var step = position - start;
         if (step.LengthSquared() < 1e-12f) return;
         IsWalking = true;
+        IsAtRest = false;
+        _plannedStep = step.Length();
         Heading = Vector2.Normalize(step);
         Planned = new Vector3(position.X, Planned.Y, position.Y);
     }
@@ -212,34 +229,63 @@ public sealed class NavigationAgent : SceneComponent
     /// <summary>The second half: the walk and the pushes together, as far as the surface allows.</summary>
     internal void FinishStep(float deltaTime)
     {
-        if (Surface is null || (!IsWalking && Push == Vector2.Zero))
-        {
-            Velocity = Vector3.Zero;
-            return;
-        }
         var from = Transform.Position;
-        var wanted = Planned + new Vector3(Push.X, 0, Push.Y);
-        var end = Surface.Slide(from, wanted);
-        if (Push != Vector2.Zero || NavigationSurface.Flat(end) != NavigationSurface.Flat(wanted)) _pushedOffPath = HasPath;
-        Velocity = new Vector3(end.X - from.X, 0, end.Z - from.Z) / deltaTime;
-        Transform.Position = _placedAt = end;
-        if (IsWalking) TurnToward(Heading, deltaTime);
+        if (Surface is null || (!IsWalking && Push == Vector2.Zero)) Velocity = Vector3.Zero;
+        else
+        {
+            var wanted = Planned + new Vector3(Push.X, 0, Push.Y);
+            var end = Surface.Slide(from, wanted);
+            if (Push != Vector2.Zero || NavigationSurface.Flat(end) != NavigationSurface.Flat(wanted)) _pushedOffPath = HasPath;
+            Velocity = new Vector3(end.X - from.X, 0, end.Z - from.Z) / deltaTime;
+            Transform.Position = _placedAt = end;
+            if (IsWalking) TurnToward(Heading, deltaTime);
+        }
+        KeepPatience(NavigationSurface.Flat(Transform.Position - from), deltaTime);
+    }
+
+    /// <summary>
+    /// Counts the time the agent is held up: halted, or getting less than half its planned step
+    /// forward (pushed back by those it walks into). Arriving ends it; walking freely wears it off.
+    /// </summary>
+    private void KeepPatience(Vector2 moved, float deltaTime)
+    {
+        if (IsAtRest)
+        {
+            _heldUp = 0;
+            IsImpatient = false;
+        }
+        else if (!IsWalking || Vector2.Dot(moved, Heading) < _plannedStep / 2)
+        {
+            _heldUp += deltaTime;
+            IsImpatient |= _heldUp >= Patience;
+        }
+        else if ((_heldUp -= deltaTime) <= 0)
+        {
+            _heldUp = 0;
+            IsImpatient = false;
+        }
     }
 
     /// <summary>
     /// Whether this agent, walking into <paramref name="other"/>, has got as far as it can: the other
-    /// is at the end of its path, or waits for the same end itself (so a crowd at one point stays put).
+    /// stands at the end of its path or heads there too and is nearer to it (so a crowd at one point
+    /// stays put, the nearest in front). One walking on to somewhere else only passes by the end:
+    /// waiting for it could hold it up for good. An impatient agent waits only for one at rest, so
+    /// no ring of agents waiting for each other lasts.
     /// </summary>
     internal bool WaitsFor(NavigationAgent other)
     {
         if (!HasPath) return false;
         var end = NavigationSurface.Flat(_corners[^1]);
-        var reach = Radius + other.Radius;
-        // One walking on to somewhere else only passes by the end: waiting for it could hold it up for good.
-        var passingBy = other.IsWalking && other.HasPath && Vector2.Distance(NavigationSurface.Flat(other._corners[^1]), end) >= reach + StoppingDistance;
-        if (!passingBy && Vector2.Distance(NavigationSurface.Flat(other.Planned), end) < reach + StoppingDistance) return true;
-        return !other.IsWalking && other.HasPath && Vector2.Distance(NavigationSurface.Flat(other._corners[^1]), end) < reach;
+        var near = Radius + other.Radius + StoppingDistance;
+        var otherToEnd = Vector2.Distance(NavigationSurface.Flat(other.Planned), end);
+        if (otherToEnd >= near || otherToEnd > DistanceToEnd) return false;
+        if (other.IsWalking && Vector2.Distance(NavigationSurface.Flat(other._corners[^1]), end) >= near) return false;
+        return !IsImpatient || other.IsAtRest;
     }
+
+    /// <summary>Ground distance from this step's plan straight to the end of the path; 0 without a path.</summary>
+    internal float DistanceToEnd => HasPath ? Vector2.Distance(NavigationSurface.Flat(Planned), NavigationSurface.Flat(_corners[^1])) : 0;
 
     private void FollowOutsideMove()
     {

@@ -118,18 +118,38 @@ internal sealed class NavigationModule : IEngineModule
     private void Meet(int i, int j, float reach, float softness)
     {
         NavigationAgent a = _agents[i], b = _agents[j];
-        if (a.IsWalking && a.WaitsFor(b)) Halt(i);
-        if (b.IsWalking && b.WaitsFor(a)) Halt(j);
+        var aWaits = a.IsWalking && a.WaitsFor(b);
+        var bWaits = b.IsWalking && b.WaitsFor(a);
+        // Two waiting for each other would stand for good: the one nearer its end goes, on a tie the first.
+        if (aWaits && bWaits)
+        {
+            if (a.DistanceToEnd <= b.DistanceToEnd) aWaits = false;
+            else bWaits = false;
+        }
+        if (aWaits) Halt(i);
+        if (bWaits) Halt(j);
         var offset = _spots[j] - _spots[i];
         var distance = offset.Length();
         if (distance >= reach) return;
         // Two on the same spot part along x: any direction frees them, one is picked for repeatability.
         var normal = distance > 1e-5f ? offset / distance : Vector2.UnitX;
         var overlap = (reach - distance) * softness;
-        // A walker gives way to one who stands; two alike share the way.
-        var shareOfA = a.IsWalking == b.IsWalking ? 0.5f : a.IsWalking ? 1f : 0f;
+        // One who waits for the other makes room for it.
+        var shareOfA = aWaits ? 1f : bWaits ? 0f : ShareOfPush(a, b);
         a.Push += Away(a, -normal, overlap * shareOfA);
         b.Push += Away(b, normal, overlap * (1 - shareOfA));
+    }
+
+    /// <summary>
+    /// How much of the push apart falls to <paramref name="a"/>: a walker gives way to one who stands,
+    /// unless it has been held up too long, when the one standing makes room too; two alike share the way.
+    /// </summary>
+    private static float ShareOfPush(NavigationAgent a, NavigationAgent b)
+    {
+        if (a.IsWalking == b.IsWalking) return 0.5f;
+        var walker = a.IsWalking ? a : b;
+        if (walker.IsImpatient) return 0.5f;
+        return a.IsWalking ? 1f : 0f;
     }
 
     private void Halt(int i)

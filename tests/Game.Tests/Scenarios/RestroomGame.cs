@@ -39,6 +39,9 @@ internal sealed class RestroomGame
     public EcsWorld World { get; }
     public Wallet Wallet => AppContainer.Instance!.Component<WalletsFacade>().Player;
 
+    /// <summary>How clients and carriers walk.</summary>
+    public NavigationConfig Navigation => _host.Assets.Load<NavigationConfig>("configs/navigation");
+
     /// <summary>What the next frames see of the pointer, the keys and the gamepad.</summary>
     public InputState Input => _host.Input;
 

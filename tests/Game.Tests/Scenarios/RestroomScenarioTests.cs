@@ -1,9 +1,12 @@
 using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.SaveLoad;
+using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
+using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
+using Platform.Physics;
 
 namespace Game.Tests.Scenarios;
 
@@ -64,6 +67,24 @@ public sealed class RestroomScenarioTests : SavedStateTest
         }
         Assert.All(game.All<ResourceSourceComponent>(), source =>
             Assert.True(game.Inventory(source.GetComponent<ReferenceToResourceStorageComponent>()!.storageId).HasSkillToGather(source.spawnedResourceTypeId)));
+    }
+
+    [Fact]
+    public void Every_stand_point_of_a_round_zone_lies_so_far_inside_it_that_one_stopping_short_from_any_side_stands_in_the_zone()
+    {
+        var game = RestroomGame.Start();
+        var stoppingDistance = game.Navigation.stoppingDistance;
+        var zones = game.All<MovementTargetsForNPCComponent>().Where(targets => targets.GetComponent<SphereCollider>() is not null).ToList();
+        Assert.NotEmpty(zones);
+
+        foreach (var targets in zones)
+        {
+            var centre = targets.Transform.Position;
+            var radius = targets.GetComponent<SphereCollider>()!.GetScaledRadius();
+            foreach (var point in new[] { targets.clientTargetNode!, targets.carrierTargetNode! })
+                Assert.True(Vector3.Distance(centre, point.Position) + stoppingDistance <= radius,
+                    $"{point.SceneObject.Name} of {targets.Transform.Parent!.SceneObject.Name} is {Vector3.Distance(centre, point.Position):0.00} m from the centre of a zone of {radius} m.");
+        }
     }
 
     [Fact]

@@ -100,6 +100,64 @@ public class NavigationAgentTests
         Assert.True(east.IsOnNavMesh && west.IsOnNavMesh);
     }
 
+    public enum Meeting { FaceToFaceInACorridor, FollowerFirst, FromThreeSides }
+
+    [Theory]
+    [InlineData(Meeting.FaceToFaceInACorridor)]
+    [InlineData(Meeting.FollowerFirst)] // the one behind is the first agent of the game
+    [InlineData(Meeting.FromThreeSides)]
+    public void Agents_sent_to_one_spot_let_the_nearest_get_there_and_wait_touching_it(Meeting meeting)
+    {
+        var world = meeting == Meeting.FaceToFaceInACorridor ? new NavigationWorld() : NavigationWorld.Room();
+        if (meeting == Meeting.FaceToFaceInACorridor)
+        {
+            world.Floor(Vector3.Zero, 20, 2.2f);
+            world.Surface.Bake();
+        }
+        Vector3[] starts = meeting switch
+        {
+            Meeting.FaceToFaceInACorridor => [new(-4, 0, 0), new(4, 0, 0)],
+            Meeting.FollowerFirst => [new(-4.6f, 0, 0), new(-4, 0, 0)],
+            _ => [new(-4, 0, 0), new(4, 0, 0), new(0, 0, 4)],
+        };
+        var agents = starts.Select(start => world.Agent(start)).ToList();
+        foreach (var agent in agents)
+        {
+            agent.StoppingDistance = 0.2f;
+            agent.SetDestination(Vector3.Zero);
+        }
+
+        // Long past the agents' patience: those waiting by the one at rest do not shove it off.
+        world.Step(600);
+
+        Assert.Single(agents, agent => agent.RemainingDistance < agent.StoppingDistance + 0.01f);
+        foreach (var agent in agents)
+        {
+            Assert.True(agent.Velocity.Length() < 0.01f, $"An agent still moves at {agent.Transform.Position}.");
+            Assert.InRange(Vector3.Distance(agent.Transform.Position, Vector3.Zero), 0.19f, 1.2f);
+            foreach (var other in agents.Where(other => other != agent))
+                Assert.True(Vector3.Distance(agent.Transform.Position, other.Transform.Position) > agent.Radius + other.Radius - 0.02f);
+        }
+    }
+
+    [Fact]
+    public void An_agent_crossing_a_waiting_line_at_a_slant_gets_through_and_the_line_closes_up_behind_it()
+    {
+        var world = NavigationWorld.Room();
+        var line = Enumerable.Range(-3, 7).Select(place => world.Agent(new Vector3(0, 0, place * 0.85f))).ToList();
+        foreach (var waiting in line) waiting.SetDestination(waiting.Transform.Position);
+        var walker = world.Agent(new Vector3(3, 0, 3));
+        // At a client's stroll, where the pushes of two in the line balance its step.
+        walker.Speed = 2.6f;
+        walker.StoppingDistance = 0.2f;
+        walker.SetDestination(new Vector3(-3, 0, -2.7f));
+
+        world.Host.StepUntil(() => walker.RemainingDistance < 0.21f, maxFrames: 900);
+        world.Step(120);
+
+        foreach (var waiting in line) PathAssert.Near(waiting.Destination, waiting.Transform.Position, 0.02f);
+    }
+
     [Theory]
     [InlineData(null, true)] // standing there
     [InlineData(0.1f, true)] // heading there too
@@ -263,7 +321,7 @@ public class NavigationAgentTests
     }
 
     [Fact]
-    public void Walking_agents_allocate_nothing_per_frame_once_warmed_up()
+    public void Walking_agents_allocate_nothing_per_frame_once_warmed_up_crowding_at_one_spot_included()
     {
         var world = RoomWithWall();
         var agents = Enumerable.Range(0, 12).Select(i => world.Agent(new Vector3(-9 + i * 1.5f, 0, -6))).ToList();
@@ -279,6 +337,9 @@ public class NavigationAgentTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         SendAll(6);
         world.Step(60);
+        // All to one spot: they meet, wait and, after their patience, make their way.
+        foreach (var agent in agents) agent.SetDestination(new Vector3(8, 0, 6));
+        world.Step(360);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimvale.Boot;
 using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
@@ -8,7 +7,6 @@ using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.LevelSpawner;
-using Platform.Scenes;
 using static Game.Tests.Mechanic.Carriers.CarrierWorld;
 
 namespace Game.Tests.Mechanic.Carriers;
@@ -18,16 +16,6 @@ namespace Game.Tests.Mechanic.Carriers;
 public sealed class CarrierSpawningTests : SavedStateTest
 {
     public enum Trigger { None, AnyUpgrade, LevelForNextLevel, LevelDuringPlay }
-
-    private static CarrierSpawnerComponent Spawner(CarrierWorld world, string id, Vector3 position)
-    {
-        var template = GameBoot.HostOptions(GameBoot.LocateAssets()).Assets!.LoadTemplate("templates/carrier");
-        var obj = new SceneObject($"spawner {id}") { Transform = { Position = position, Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f) } };
-        var spawner = new CarrierSpawnerComponent { carrierTemplate = template, spawnerId = id };
-        world.Host.Scenes.ActiveScene!.Add(obj);
-        world.Resources.Bind(obj, spawner);
-        return spawner;
-    }
 
     private static List<InventoryComponent> Carriers(CarrierWorld world)
     {
@@ -45,8 +33,8 @@ public sealed class CarrierSpawningTests : SavedStateTest
     public void Every_spawner_tops_its_carriers_up_to_the_hired_number_when_any_upgrade_is_bought_or_the_next_level_is_spawned(Trigger trigger, int carriers)
     {
         var world = new CarrierWorld(new SpawnCarriers());
-        Spawner(world, "west", new Vector3(-5, 0, 0));
-        Spawner(world, "east", new Vector3(5, 0, 0));
+        world.CarrierSpawner("west", new Vector3(-5, 0, 0));
+        world.CarrierSpawner("east", new Vector3(5, 0, 0));
         IdleGameSaveLoader.SetUpgradeLevel(UpgradesData.AddCarrierUpgradeId, 2); // hired while the game was closed
 
         for (var round = 0; round < 2; round++) // a second announcement hires no more
@@ -67,7 +55,7 @@ public sealed class CarrierSpawningTests : SavedStateTest
     {
         var world = new CarrierWorld(new SpawnCarriers());
         IdleGameSaveLoader.SetInventory(SavePaths.InventoryIdKey("staff") + "1", [Paper, Paper], [1, 1], []);
-        var spawner = Spawner(world, "staff", new Vector3(2, 0, 3));
+        var spawner = world.CarrierSpawner("staff", new Vector3(2, 0, 3));
 
         world.Buy(UpgradesData.AddCarrierUpgradeId, levels: 2);
         world.Step();

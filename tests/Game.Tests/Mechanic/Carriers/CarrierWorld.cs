@@ -1,5 +1,6 @@
 using Modules.ArcadeIdleMechanic;
 using System.Numerics;
+using Brimvale.Boot;
 using Brimvale.Data;
 using Game.Tests.Mechanic.Resources;
 using Lanterfold.Frame;
@@ -141,6 +142,17 @@ internal sealed class CarrierWorld
             new CarrierComponent(), new ZoneInteractorComponent(), new EmployeeZoneInteractorComponent(), new ColliderRef(),
             new NavigationComponent { agent = agent, navigationConfig = Walking }, Inventory([Paper, Soap, Garbage, .. moreTypes], capacity),
         ]);
+    }
+
+    /// <summary>A spawner that hires carriers from the game's own carrier template onto the floor, turned a little about the vertical.</summary>
+    public CarrierSpawnerComponent CarrierSpawner(string id, Vector3 position)
+    {
+        var template = GameBoot.HostOptions(GameBoot.LocateAssets()).Assets!.LoadTemplate("templates/carrier");
+        var obj = Place($"spawner {id}", position);
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var spawner = new CarrierSpawnerComponent { carrierTemplate = template, spawnerId = id };
+        Bind(obj, new ViewElement(), [spawner]);
+        return spawner;
     }
 
     /// <summary>Units put straight onto an inventory's piles.</summary>
