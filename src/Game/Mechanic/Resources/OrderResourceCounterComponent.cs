@@ -24,12 +24,16 @@ public sealed class OrderResourceCounterComponent : ViewComponent
 
     private EcsEntity _entity;
 
+    /// <summary>The number the texts show now; none at first, so the first update writes them.</summary>
+    private int? _shownCount;
+
     public override void EntityInit(EcsEntity ecsEntity, EcsWorld ecsWorld, bool parentOnScene)
     {
         int entity = ecsWorld.NewEntity();
         ecsWorld.Get<OrderResourceCounter>(entity).Counter = this;
         ecsWorld.Get<LevelEntityTag>(entity);
         _entity = ecsWorld.PackEntity(entity);
+        _shownCount = null;
         ToggleCounter(false);
     }
 
@@ -39,9 +43,11 @@ public sealed class OrderResourceCounterComponent : ViewComponent
         if (_entity.TryUnpack(out var world, out var entity)) world.DelEntity(entity);
     }
 
+    /// <summary>Writes the texts only when the number changes.</summary>
     public void UpdateView(int remainingCount)
     {
-        if (remainingCountText is null && remainingCountLabel is null) return;
+        if ((remainingCountText is null && remainingCountLabel is null) || remainingCount == _shownCount) return;
+        _shownCount = remainingCount;
         var text = remainingCount.ToString(CultureInfo.InvariantCulture);
         if (remainingCountText is not null) remainingCountText.Text = text;
         if (remainingCountLabel is not null) remainingCountLabel.Text = text;
