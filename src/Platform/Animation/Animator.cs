@@ -73,6 +73,18 @@ public sealed class Animator : SceneComponent
         Plays++;
     }
 
+    /// <summary>Back to how it was made: no parameter set, no trigger waiting, no state played. Keeps its tables, so reusing a person costs nothing.</summary>
+    public void Rebind()
+    {
+        _floats.Clear();
+        _bools.Clear();
+        _triggers.Clear();
+        CurrentState = "";
+        _stateLength = 1f;
+        StateTime = 0f;
+        StateSpeed = 1f;
+    }
+
     /// <summary>Runs the state's clock on by <paramref name="seconds"/> of game time.</summary>
     internal void Advance(float seconds) => StateTime += seconds * StateSpeed;
 

@@ -85,6 +85,15 @@ public sealed class CharacterRig : SceneComponent
         Apply(_pose);
     }
 
+    /// <summary>Puts every part back in the pose it was authored in at once, with no blend and no carrying hold.</summary>
+    public void ResetPose()
+    {
+        _pose = _from = default;
+        _blend = 1f;
+        _carry = 0f;
+        Apply(_pose);
+    }
+
     /// <summary>Sitting down and getting up take their time; everything else changes quickly.</summary>
     private static float BlendSeconds(string state) => state switch
     {
