@@ -4,6 +4,7 @@ namespace Platform.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
+    private SceneObjectPool? _objectPool;
 
     internal Scene(SceneManager? manager, string name, int buildIndex)
     {
@@ -21,6 +22,9 @@ public sealed class Scene
     public bool IsLoaded { get; private set; }
     public SceneManager? Manager { get; }
     public IReadOnlyList<SceneObject> RootObjects => _roots;
+
+    /// <summary>Copies of templates parked for reuse in this scene; they are destroyed when it unloads.</summary>
+    public SceneObjectPool ObjectPool => _objectPool ??= new SceneObjectPool(this);
 
     /// <summary>Puts a detached object (and its children) into this scene as a root.</summary>
     public void Add(SceneObject root)
@@ -44,5 +48,6 @@ public sealed class Scene
         if (IsLoaded == loaded) return;
         IsLoaded = loaded;
         foreach (var root in _roots.ToArray()) root.RefreshTree();
+        if (!loaded) _objectPool?.Clear();
     }
 }

@@ -154,13 +154,24 @@ public sealed class SceneObject
     /// <summary>Brings every hook of this tree in line with its current state (after activation, reparenting, loading).</summary>
     internal void RefreshTree()
     {
-        // Copies: hooks may add or remove components and children.
-        foreach (var c in _components.ToArray())
-        {
-            Refresh(c);
-            if (!IsLive) c.StopAllRoutines();
-        }
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshTree();
+        // Snapshots: hooks may add or remove components and children.
+        using (var components = new ListSnapshot<SceneComponent>(_components))
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                Refresh(c);
+                if (!IsLive) c.StopAllRoutines();
+            }
+        using var children = new ListSnapshot<Transform>(Transform.Children);
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.RefreshTree();
+    }
+
+    /// <summary>Takes a root out of its scene, so the tree is detached again like a fresh template copy.</summary>
+    internal void DetachFromScene()
+    {
+        if (Transform.Parent is not null) throw new InvalidOperationException($"'{Name}' has a parent; only roots leave a scene.");
+        _scene?.RemoveRoot(this);
+        SetScene(null);
     }
 
     /// <summary>
@@ -208,8 +219,10 @@ public sealed class SceneObject
 
     private void DestroyComponents()
     {
-        foreach (var c in _components.ToArray()) DestroyComponent(c);
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.DestroyComponents();
+        using (var components = new ListSnapshot<SceneComponent>(_components))
+            for (var i = 0; i < components.Count; i++) DestroyComponent(components[i]);
+        using var children = new ListSnapshot<Transform>(Transform.Children);
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.DestroyComponents();
     }
 
     private void SetSceneRecursive(Scene? scene)

@@ -80,6 +80,15 @@ internal sealed class TweenRecord
         _ => false,
     };
 
+    /// <summary>The object the target belongs to: the target itself, or the object of a transform or an attached component.</summary>
+    public SceneObject? TargetObject => Target switch
+    {
+        Transform t => t.SceneObject,
+        SceneObject o => o,
+        SceneComponent { IsAttached: true } c => c.SceneObject,
+        _ => null,
+    };
+
     /// <summary>Takes the start value from the transform, unless one was given.</summary>
     public void Begin()
     {

@@ -99,6 +99,24 @@ public sealed class Tweener : IEngineModule
         return count;
     }
 
+    /// <summary>
+    /// Stops every tween whose target (a transform, an object or a component) belongs to
+    /// <paramref name="root"/> or its children, as when the tree is put away for reuse.
+    /// </summary>
+    /// <returns>How many tweens were stopped.</returns>
+    public int KillTree(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var count = 0;
+        foreach (var record in _running)
+        {
+            if (!record.Active || record.TargetObject is not { } target || !IsInTree(target, root)) continue;
+            Release(record);
+            count++;
+        }
+        return count;
+    }
+
     /// <summary>Jumps every tween of <paramref name="target"/> to its end and fires its callbacks.</summary>
     /// <returns>How many tweens were completed.</returns>
     public int Complete(object target) => Kill(target, complete: true);
@@ -124,6 +142,13 @@ public sealed class Tweener : IEngineModule
         if (!record.Active) return;
         record.Active = false;
         record.Generation++;
+    }
+
+    private static bool IsInTree(SceneObject obj, SceneObject root)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t == root.Transform) return true;
+        return false;
     }
 
     private void Step(float deltaTime, float unscaledDeltaTime)
