@@ -139,6 +139,50 @@ public sealed class IdleGameSaveLoaderTests : SavedStateTest
         AssertLoggedContaining(LogLevel.Warning, "not been loaded");
     }
 
+    [Fact]
+    public void Saving_unchanged_state_makes_no_garbage_and_a_change_no_more_than_its_new_text()
+    {
+        Load(unlockables: 3, upgrades: 7);
+        IdleGameSaveLoader.OccupyInventoryIdByPrefix("staff", 1);
+        List<int> overflow = [12];
+        foreach (string id in new[] { "paper_shelf", "stall_0", "stall_0_money", "register_money" })
+            IdleGameSaveLoader.SetInventory(id, [1, 1, 0, 0], [1, 1, 1, 1], id == "register_money" ? overflow : [0, 3]);
+        IdleGameSaveLoader.Save();
+
+        long unchanged = BytesAllocatedBy(IdleGameSaveLoader.Save);
+        overflow[0]++;
+        long changed = BytesAllocatedBy(IdleGameSaveLoader.Save);
+
+        Assert.Equal(0, unchanged);
+        string text = Store.GetString(InventoriesKey);
+        Assert.Contains("\"inventoryId\":\"register_money\",\"resourcePileStorageOrder\":[1,1,0,0],\"resourcePileStorageCounters\":[1,1,1,1],\"resourceOverflowCounters\":[13]", text);
+        Assert.InRange(changed, 1, 2 * text.Length + 32); // the new string and nothing else
+    }
+
+    [Fact]
+    public void A_save_puts_back_values_changed_in_the_store_since_the_last_save()
+    {
+        Load(unlockables: 1, upgrades: 1);
+        IdleGameSaveLoader.SetInventory("a", [1], [1], []);
+        IdleGameSaveLoader.Save();
+        string costs = Store.GetString(SavePaths.UnlockablesRemainingCostsKey());
+        string inventories = Store.GetString(InventoriesKey);
+
+        Prefs.SetString(SavePaths.UnlockablesRemainingCostsKey(), "AQ==");
+        Prefs.SetInt(InventoriesKey, 3);
+        IdleGameSaveLoader.Save();
+
+        Assert.Equal(costs, Store.GetString(SavePaths.UnlockablesRemainingCostsKey()));
+        Assert.Equal(inventories, Store.GetString(InventoriesKey));
+    }
+
+    private static long BytesAllocatedBy(Action action)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private static void Load(int unlockables, int upgrades) =>
         IdleGameSaveLoader.Load(
             new UnlockablesConfig

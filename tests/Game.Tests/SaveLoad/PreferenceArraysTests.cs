@@ -101,6 +101,23 @@ public sealed class PreferenceArraysTests : SavedStateTest
     }
 
     [Fact]
+    public void Storing_an_unchanged_array_makes_no_garbage()
+    {
+        int[] ints = [3, -1, 7];
+        string[] strings = ["toilet_0", "sink_2"];
+        PreferenceArrays.SetIntArray("ints", ints);
+        PreferenceArrays.SetStringArray("strings", strings);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(PreferenceArrays.SetIntArray("ints", ints));
+        Assert.True(PreferenceArrays.SetStringArray("strings", strings));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(ints, PreferenceArrays.GetIntArray("ints"));
+        Assert.Equal(strings, PreferenceArrays.GetStringArray("strings"));
+    }
+
+    [Fact]
     public void Defaults_fill_only_an_absent_key()
     {
         Assert.Equal([-1, -1, -1], PreferenceArrays.GetIntArray("absent", -1, 3));

@@ -112,4 +112,26 @@ public sealed class OpeningTests : SavedStateTest
         Assert.Equal(-6.8f + PlayerRadius, player.Position.X, 0.05f);
         Assert.Equal(5f, player.Position.Z, 0.1f);
     }
+
+    [Fact]
+    public void The_kerb_and_the_ends_of_the_street_keep_the_player_in_the_picture()
+    {
+        var game = RestroomGame.Start();
+        var player = game.Object("Player").Transform;
+        Tap(game);
+
+        game.Input.SetKey(Key.S, true); // out of the entrance and on towards the road
+        game.Seconds(6);
+        Assert.Equal(-12f + PlayerRadius, player.Position.Z, 0.05f);
+        game.Input.SetKey(Key.S, false);
+
+        game.Input.SetKey(Key.D, true); // along the sidewalk past the exit
+        game.Seconds(8);
+        Assert.Equal(20f - PlayerRadius, player.Position.X, 0.05f);
+        game.Input.SetKey(Key.D, false);
+
+        game.Input.SetKey(Key.W, true); // up the lawn beside the building and on behind it
+        game.Seconds(8);
+        Assert.Equal(9.5f - PlayerRadius, player.Position.Z, 0.05f);
+    }
 }

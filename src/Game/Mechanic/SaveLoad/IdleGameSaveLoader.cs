@@ -1,4 +1,7 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Diagnostics;
@@ -13,7 +16,9 @@ namespace Modules.ArcadeIdleMechanic.SaveLoad;
 /// </summary>
 public static class IdleGameSaveLoader
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, RespectNullableAnnotations = true };
+    // Saves come every few frames; the record lists are written through one reused buffer.
+    private static readonly ArrayBufferWriter<byte> JsonBytes = new();
+    private static readonly Utf8JsonWriter JsonWriter = new(JsonBytes);
 
     private static int[] _unlockablesRemainingCosts = [];
     private static int[] _currentUpgradeLevels = [];
@@ -37,10 +42,10 @@ public static class IdleGameSaveLoader
         _unlockablesRemainingCosts = ReadArray(
             SavePaths.UnlockablesRemainingCostsKey(), -1, unlockablesConfig.unlockableParameters.Count);
         _currentUpgradeLevels = ReadArray(SavePaths.CurrentUpgradeLevelsKey(), 0, upgradesConfig.upgrades.Length);
-        _maxOccupiedInventoryId = ReadRecords<OccupiedIdsList>(
-            SavePaths.OccupiedInventoryIdsKey(), "generated inventory ids", list => list.items.TrueForAll(r => r is not null));
-        _inventory = ReadRecords<SavedInventory>(
-            SavePaths.InventoriesKey(), "inventory contents", list => list.items.TrueForAll(r => r is not null));
+        _maxOccupiedInventoryId = ReadRecords(SavePaths.OccupiedInventoryIdsKey(), "generated inventory ids",
+            SavedRecordsJson.Default.OccupiedIdsList, list => list.items.TrueForAll(r => r is not null));
+        _inventory = ReadRecords(SavePaths.InventoriesKey(), "inventory contents",
+            SavedRecordsJson.Default.SavedInventory, list => list.items.TrueForAll(r => r is not null));
         IsLoaded = true;
     }
 
@@ -56,8 +61,8 @@ public static class IdleGameSaveLoader
         Prefs.SetInt(SavePaths.FirstLaunchKey(), IsFirstLaunch ? 1 : 0);
         PreferenceArrays.SetIntArray(SavePaths.UnlockablesRemainingCostsKey(), _unlockablesRemainingCosts);
         PreferenceArrays.SetIntArray(SavePaths.CurrentUpgradeLevelsKey(), _currentUpgradeLevels);
-        Prefs.SetString(SavePaths.OccupiedInventoryIdsKey(), JsonSerializer.Serialize(_maxOccupiedInventoryId, Json));
-        Prefs.SetString(SavePaths.InventoriesKey(), JsonSerializer.Serialize(_inventory, Json));
+        WriteRecords(SavePaths.OccupiedInventoryIdsKey(), _maxOccupiedInventoryId, SavedRecordsJson.Default.OccupiedIdsList);
+        WriteRecords(SavePaths.InventoriesKey(), _inventory, SavedRecordsJson.Default.SavedInventory);
     }
 
     /// <summary>What is left to pay on an unlockable; -1 when nothing has been paid yet.</summary>
@@ -74,15 +79,14 @@ public static class IdleGameSaveLoader
     /// <summary>The next unused inventory number of an id prefix.</summary>
     public static int GetFreeInventoryIdByPrefix(string prefix)
     {
-        string key = SavePaths.InventoryIdKey(prefix);
-        var record = _maxOccupiedInventoryId.items.Find(r => r.inventoryIdKey == key);
+        var record = FindOccupiedId(SavePaths.InventoryIdKey(prefix));
         return record is null ? 0 : record.maxOccupiedId + 1;
     }
 
     public static void OccupyInventoryIdByPrefix(string prefix, int id)
     {
         string key = SavePaths.InventoryIdKey(prefix);
-        var record = _maxOccupiedInventoryId.items.Find(r => r.inventoryIdKey == key);
+        var record = FindOccupiedId(key);
         if (record is null)
         {
             record = new MaxOccupiedId { inventoryIdKey = key };
@@ -94,7 +98,7 @@ public static class IdleGameSaveLoader
     /// <summary>The saved lists of an inventory; false with three new empty lists when it has none.</summary>
     public static bool GetInventory(string inventoryId, out List<int> order, out List<int> counters, out List<int> overflow)
     {
-        var record = _inventory.items.Find(r => r.inventoryId == inventoryId);
+        var record = FindInventory(inventoryId);
         order = record?.resourcePileStorageOrder ?? new List<int>();
         counters = record?.resourcePileStorageCounters ?? new List<int>();
         overflow = record?.resourceOverflowCounters ?? new List<int>();
@@ -103,7 +107,7 @@ public static class IdleGameSaveLoader
 
     public static void SetInventory(string inventoryId, List<int> order, List<int> counters, List<int> overflow)
     {
-        var record = _inventory.items.Find(r => r.inventoryId == inventoryId);
+        var record = FindInventory(inventoryId);
         if (record is null)
         {
             record = new InventoryItem { inventoryId = inventoryId };
@@ -125,6 +129,40 @@ public static class IdleGameSaveLoader
         IsLoaded = false;
     }
 
+    // Plain loops: these run for every changed inventory in a frame, and a lambda would make garbage each time.
+    private static InventoryItem? FindInventory(string inventoryId)
+    {
+        foreach (var record in _inventory.items)
+            if (record.inventoryId == inventoryId) return record;
+        return null;
+    }
+
+    private static MaxOccupiedId? FindOccupiedId(string inventoryIdKey)
+    {
+        foreach (var record in _maxOccupiedInventoryId.items)
+            if (record.inventoryIdKey == inventoryIdKey) return record;
+        return null;
+    }
+
+    /// <summary>The JSON of a record list under its key; a string is made only when the text differs from the stored one.</summary>
+    private static void WriteRecords<T>(string key, T records, JsonTypeInfo<T> json)
+    {
+        JsonBytes.ResetWrittenCount();
+        JsonWriter.Reset();
+        JsonSerializer.Serialize(JsonWriter, records, json);
+
+        var utf8 = JsonBytes.WrittenSpan;
+        char[] text = ArrayPool<char>.Shared.Rent(Encoding.UTF8.GetMaxCharCount(utf8.Length));
+        try
+        {
+            Prefs.SetString(key, text.AsSpan(0, Encoding.UTF8.GetChars(utf8, text)));
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(text);
+        }
+    }
+
     /// <summary>
     /// The saved array, grown with <paramref name="fill"/> to the configured length so that
     /// unlockables and upgrades added since the save can be stored too.
@@ -141,7 +179,7 @@ public static class IdleGameSaveLoader
     }
 
     /// <summary>The record list under a key; a new empty one when the key is absent or its text is unusable.</summary>
-    private static T ReadRecords<T>(string key, string what, Predicate<T> isWhole) where T : class, new()
+    private static T ReadRecords<T>(string key, string what, JsonTypeInfo<T> json, Predicate<T> isWhole) where T : class, new()
     {
         string text = Prefs.GetString(key);
         if (text.Length == 0) return new T();
@@ -149,7 +187,7 @@ public static class IdleGameSaveLoader
         string reason;
         try
         {
-            var records = JsonSerializer.Deserialize<T>(text, Json);
+            var records = JsonSerializer.Deserialize(text, json);
             if (records is not null && isWhole(records)) return records;
             reason = "it holds no record list or a missing record";
         }

@@ -1,5 +1,6 @@
+using System.Buffers;
 using System.Buffers.Binary;
-using System.Text;
+using System.Buffers.Text;
 using Platform.Diagnostics;
 using Platform.Preferences;
 
@@ -20,11 +21,19 @@ public static class PreferenceArrays
 
     public static bool SetIntArray(string key, IReadOnlyList<int> ints)
     {
-        var block = new byte[1 + 4 * ints.Count];
-        block[0] = IntArrayMarker;
-        for (int i = 0; i < ints.Count; i++)
-            BinaryPrimitives.WriteInt32LittleEndian(block.AsSpan(1 + 4 * i), ints[i]);
-        return Store(key, Convert.ToBase64String(block));
+        int size = 1 + 4 * ints.Count;
+        byte[] block = ArrayPool<byte>.Shared.Rent(size);
+        try
+        {
+            block[0] = IntArrayMarker;
+            for (int i = 0; i < ints.Count; i++)
+                BinaryPrimitives.WriteInt32LittleEndian(block.AsSpan(1 + 4 * i), ints[i]);
+            return StoreBase64(key, block.AsSpan(0, size), tail: null);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(block);
+        }
     }
 
     public static int[] GetIntArray(string key)
@@ -54,26 +63,31 @@ public static class PreferenceArrays
     /// <summary>Writes nothing and returns false when an entry is missing or longer than 255 characters.</summary>
     public static bool SetStringArray(string key, IReadOnlyList<string?> strings)
     {
-        var lengths = new byte[1 + strings.Count];
-        lengths[0] = StringArrayMarker;
-        var text = new StringBuilder();
-        for (int i = 0; i < strings.Count; i++)
+        byte[] lengths = ArrayPool<byte>.Shared.Rent(1 + strings.Count);
+        try
         {
-            string? entry = strings[i];
-            if (entry is null)
+            lengths[0] = StringArrayMarker;
+            for (int i = 0; i < strings.Count; i++)
             {
-                Log.Error("Can't save null entries in the string array when setting " + key);
-                return false;
+                string? entry = strings[i];
+                if (entry is null)
+                {
+                    Log.Error("Can't save null entries in the string array when setting " + key);
+                    return false;
+                }
+                if (entry.Length > MaxStringLength)
+                {
+                    Log.Error("Strings cannot be longer than 255 characters when setting " + key);
+                    return false;
+                }
+                lengths[1 + i] = (byte)entry.Length;
             }
-            if (entry.Length > MaxStringLength)
-            {
-                Log.Error("Strings cannot be longer than 255 characters when setting " + key);
-                return false;
-            }
-            lengths[1 + i] = (byte)entry.Length;
-            text.Append(entry);
+            return StoreBase64(key, lengths.AsSpan(0, 1 + strings.Count), strings);
         }
-        return Store(key, Convert.ToBase64String(lengths) + StringsSeparator + text);
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(lengths);
+        }
     }
 
     public static string[] GetStringArray(string key)
@@ -112,11 +126,49 @@ public static class PreferenceArrays
     public static string[] GetStringArray(string key, string defaultValue, int defaultSize) =>
         Prefs.HasKey(key) ? GetStringArray(key) : Filled(defaultValue, defaultSize);
 
-    private static bool Store(string key, string value)
+    /// <summary>
+    /// Stores the Base64 text of the block, then "|" and the strings of <paramref name="tail"/> (checked
+    /// for null by the caller) when there is one. The text is put together in a rented buffer, so
+    /// storing an unchanged array makes no string.
+    /// </summary>
+    private static bool StoreBase64(string key, ReadOnlySpan<byte> block, IReadOnlyList<string?>? tail)
+    {
+        int base64Length = Base64.GetMaxEncodedToUtf8Length(block.Length);
+        int length = base64Length;
+        if (tail is not null)
+        {
+            length++;
+            for (int i = 0; i < tail.Count; i++) length += tail[i]!.Length;
+        }
+
+        char[] text = ArrayPool<char>.Shared.Rent(length);
+        try
+        {
+            Convert.TryToBase64Chars(block, text, out _);
+            if (tail is not null)
+            {
+                int at = base64Length;
+                text[at++] = StringsSeparator;
+                for (int i = 0; i < tail.Count; i++)
+                {
+                    string entry = tail[i]!;
+                    entry.CopyTo(text.AsSpan(at));
+                    at += entry.Length;
+                }
+            }
+            return Store(key, text.AsSpan(0, length));
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(text);
+        }
+    }
+
+    private static bool Store(string key, ReadOnlySpan<char> text)
     {
         try
         {
-            Prefs.SetString(key, value);
+            Prefs.SetString(key, text);
             return true;
         }
         catch (Exception e)

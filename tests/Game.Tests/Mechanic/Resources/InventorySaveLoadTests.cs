@@ -106,6 +106,31 @@ public sealed class InventorySaveLoadTests : SavedStateTest
         Assert.Equal(default, topDown[3]);
     }
 
+    [Fact]
+    public void Recording_the_contents_again_makes_no_garbage()
+    {
+        var other = _f.Inventory(i =>
+        {
+            i.fixedInventoryId = "other";
+            i.shouldSaveInventory = true;
+        });
+        var supply = Supply();
+        other.SaveResources();
+        for (int i = 0; i < 3; i++) _f.Put(supply, ResourceTypes.ToiletPaper);
+        _f.Put(supply, ResourceTypes.Money, amount: 7);  // the pile is full: overflow
+        supply.SaveResources();
+        _f.Put(supply, ResourceTypes.Money, amount: 2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        supply.SaveResources();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(IdleGameSaveLoader.GetInventory("supply", out _, out _, out var overflow));
+        Assert.Equal([9], overflow);
+        Assert.Equal(3, SaveRequests());
+    }
+
     [Theory]
     [InlineData(false, "[3]", 3)]
     [InlineData(true, "[-1]", 1)]  // stored as one: the unit comes back with its type's own amount
