@@ -7,7 +7,8 @@ namespace Lanterfold.Frame.Binding;
 /// <summary>
 /// Marks a scene object that takes part in the simulation. Binding gives it an entity, records
 /// each side on the other, lets the listed view components fill the entity, and then removes
-/// this element so the object can never be bound twice.
+/// this element so the object can never be bound twice. A pooled copy keeps its element: each of
+/// its uses is bound once, to an entity of its own.
 /// </summary>
 public class ViewElement : SceneComponent, IUViewElement
 {
@@ -19,13 +20,14 @@ public class ViewElement : SceneComponent, IUViewElement
     {
         OnSpawn(entity, world);
         foreach (var component in _components) component.EntityInit(entity, world, parentOnScene: true);
-        SceneObject.RemoveComponent(this);
+        if (!SceneObjectPool.IsPooled(SceneObject)) SceneObject.RemoveComponent(this);
     }
 
     /// <summary>Links object and entity; templates add their own components after this.</summary>
     protected virtual void OnSpawn(EcsEntity entity, EcsWorld world)
     {
-        SceneObject.AddComponent<EntityRef>().Entity = entity;
+        // A pooled copy keeps the link of its earlier use.
+        (SceneObject.GetComponent<EntityRef>() ?? SceneObject.AddComponent<EntityRef>()).Entity = entity;
         if (!entity.TryUnpack(world, out var id)) return;
         ref var view = ref world.Get<SceneView>(id);
         view.SceneObject = SceneObject;

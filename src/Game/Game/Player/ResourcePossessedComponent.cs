@@ -3,14 +3,16 @@ using Modules.ArcadeIdleMechanic.Resources;
 using Modules.Haptics;
 using Platform.Ecs;
 using Platform.Haptics;
+using Platform.Scenes;
 
 namespace Brimvale.Player;
 
 /// <summary>
 /// On every resource unit: remembers whether the player carries it, so that a carried unit being
-/// destroyed (thrown into the garbage) is reported with a haptic.
+/// destroyed (thrown into the garbage) is reported with a haptic. A unit put back into its pool
+/// ends the same way, and its next use starts not carried.
 /// </summary>
-public sealed class ResourcePossessedComponent : ViewComponent
+public sealed class ResourcePossessedComponent : ViewComponent, IPooledComponent
 {
     private bool _isPossessed;
     private EcsWorld? _world;
@@ -34,8 +36,17 @@ public sealed class ResourcePossessedComponent : ViewComponent
             _resourceTypeId = _world.Get<ResourceUnit>(id).ResourceTypeId;
     }
 
-    /// <summary>Runs after the frame's systems, so the next frame's systems see the signal.</summary>
-    protected override void OnDestroyed()
+    /// <summary>A unit destroyed outright: at the end of the frame, so the next frame's systems see the signal.</summary>
+    protected override void OnDestroyed() => ReportIfThrownAway();
+
+    /// <summary>A unit put back into its pool: at once, when its entity goes, so the systems after that see the signal.</summary>
+    public void OnReturnedToPool()
+    {
+        ReportIfThrownAway();
+        _isPossessed = false;
+    }
+
+    private void ReportIfThrownAway()
     {
         if (!_isPossessed || _world is not { IsAlive: true } world) return;
         world.Get<DestroyedPossessedResourceSignal>(world.NewEntity()).ResourceTypeId = _resourceTypeId;

@@ -12,11 +12,14 @@ public static class ResourceUnitSpawner
     /// <summary>
     /// A new unit entity bound to a copy of <paramref name="template"/> at <paramref name="position"/>,
     /// placed in <paramref name="scene"/> (left detached without one). It carries its type's amount
-    /// unless <paramref name="amount"/> is other than -1.
+    /// unless <paramref name="amount"/> is other than -1. The copy comes from the scene's pool, and
+    /// goes back there when the unit's entity is destroyed.
     /// </summary>
     public static EcsEntity SpawnResourceUnit(EcsWorld world, SceneTemplate template, Vector3 position, Scene? scene, int amount = -1)
     {
-        var copy = template.Instantiate(null, position, Quaternion.Identity);
+        var copy = scene is null
+            ? template.Instantiate(null, position, Quaternion.Identity)
+            : scene.ObjectPool.Take(template, position, Quaternion.Identity);
         var element = copy.GetComponentInChildren<ResourceUnitTemplate>(includeInactive: true);
         if (element is null)
         {

@@ -29,7 +29,7 @@ public sealed class ResourceViewComponentsTests : SavedStateTest
         Assert.True(_f.World.Has<LevelEntityTag>(money.Id));
         Assert.Equal(new Vector3(0, 0, 5), _f.NodeOf(money).Position);
         Assert.Contains(_f.NodeOf(money).SceneObject, _f.Scene.RootObjects);
-        Assert.Null(_f.NodeOf(money).SceneObject.GetComponent<ResourceUnitTemplate>());  // bound once
+        Assert.NotNull(_f.NodeOf(money).SceneObject.GetComponent<ResourceUnitTemplate>()); // kept for the next use of the pooled copy
     }
 
     [Theory]
