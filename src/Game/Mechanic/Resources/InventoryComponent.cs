@@ -85,6 +85,9 @@ public sealed partial class InventoryComponent : ViewComponent
 
     private string _inventoryId = "";
 
+    /// <summary>The last id this inventory generated, and from what.</summary>
+    private (string Prefix, int Number, string Id)? _generatedId;
+
     /// <summary>The inventory's id; carriers receive theirs from their spawner.</summary>
     public string InventoryId
     {
@@ -124,7 +127,11 @@ public sealed partial class InventoryComponent : ViewComponent
             IdleGameSaveLoader.OccupyInventoryIdByPrefix(idGenerationPrefix, number);
             RequestSave();
         }
-        return SavePaths.InventoryIdKey(idGenerationPrefix) + number.ToString(CultureInfo.InvariantCulture);
+        // A copy bound again to the same number keeps its string.
+        if (_generatedId is { } last && last.Number == number && last.Prefix == idGenerationPrefix) return last.Id;
+        var id = SavePaths.InventoryIdKey(idGenerationPrefix) + number.ToString(CultureInfo.InvariantCulture);
+        _generatedId = (idGenerationPrefix, number, id);
+        return id;
     }
 
     private void RequestSave() => _world.Get<SaveIdleGameTag>(_world.NewEntity());
@@ -132,6 +139,13 @@ public sealed partial class InventoryComponent : ViewComponent
     private void InitializeInventory()
     {
         _maxGatheredResourceId = resourceTypeIdsOfWhatInventoryCanStore.Count == 0 ? -1 : resourceTypeIdsOfWhatInventoryCanStore.Max();
+        _currentResourceCount = 0;
+        if (_emptiedForReuse)
+        {
+            // Emptied when its copy went back to the pool: what it has is its own and clean.
+            _emptiedForReuse = false;
+            return;
+        }
         // Fresh state: a copied component must not share the original's piles and maps.
         _piles = pileBaseNodes.Select(node => new ResourcePile(node)).ToList();
         _overflowResourceCounters = new();
@@ -142,7 +156,6 @@ public sealed partial class InventoryComponent : ViewComponent
         _capacities = new();
         _overflowCountersToSave = new();
         _resourceCountersInInventory = [];
-        _currentResourceCount = 0;
     }
 
     public ResourceParameters FindResourceByTypeId(int resourceTypeId) => Catalogue.FindResourceByTypeId(resourceTypeId);
