@@ -10,7 +10,7 @@ using Platform.UI;
 namespace Modules.ArcadeIdleMechanic.Resources;
 
 /// <summary>How many units of one type a client still needs, shown above its head; hidden until its order asks.</summary>
-public sealed class OrderResourceCounterComponent : ViewComponent
+public sealed class OrderResourceCounterComponent : ViewComponent, IPooledComponent
 {
     public InventoryComponent? inventory;
     public int resourceTypeIdToShow;
@@ -38,9 +38,15 @@ public sealed class OrderResourceCounterComponent : ViewComponent
     }
 
     /// <summary>The counter goes with its client, so the counters of clients long gone are not kept and walked.</summary>
-    protected override void OnDestroyed()
+    protected override void OnDestroyed() => DeleteEntity();
+
+    /// <summary>A client put away for reuse has no counters until its next use binds new ones.</summary>
+    public void OnReturnedToPool() => DeleteEntity();
+
+    private void DeleteEntity()
     {
         if (_entity.TryUnpack(out var world, out var entity)) world.DelEntity(entity);
+        _entity = default;
     }
 
     /// <summary>Writes the texts only when the number changes.</summary>
