@@ -25,8 +25,7 @@ public sealed class FinishResourceFlight(ResourcesConfig resourcesConfig) : IEcs
             bool close = Vector3.Distance(_views.Get(unit).SceneNode!.Position, goal) < resourcesConfig.resourceCollectionRadius;
             if (!close && target.FlightTime <= resourcesConfig.maxResourceFlightTime) continue;
 
-            ref var arrivals = ref _arrivals.Get(receiver);
-            (arrivals.Resources ??= new()).Add(_world.PackEntity(unit));
+            _arrivals.Get(receiver).Resources.Add(_world.PackEntity(unit));
         }
     }
 }

@@ -46,7 +46,9 @@ public sealed partial class InventoryComponent
     private void PutResourceToPile(ref ResourceUnit unit, EcsEntity unitEntity, Transform unitNode, int amount, bool teleport)
     {
         var pile = FirstPileWithRoom();
-        var onPile = new ResourceOnPile(unitEntity, pile.nextItemYOffset, pile.pileBaseNode);
+        var onPile = _freePlaces.TryPop(out var free)
+            ? free.Reuse(unitEntity, pile.nextItemYOffset, pile.pileBaseNode)
+            : new ResourceOnPile(unitEntity, pile.nextItemYOffset, pile.pileBaseNode);
         pile.resourceStack.Add(onPile);
         pile.nextItemYOffset += itemsOnPileYOffset + unit.UnitHeight;
         _resourcesFlyingToPileTemporaryDictionary[unit.ResourceGUID] = onPile;

@@ -33,9 +33,8 @@ public sealed partial class InventoryComponent
     /// </summary>
     public void LoadResources()
     {
-        // A copy used again keeps its counters, emptied when it went back.
-        if (_resourceCountersInInventory.Length == _maxGatheredResourceId + 1) Array.Clear(_resourceCountersInInventory);
-        else _resourceCountersInInventory = new int[_maxGatheredResourceId + 1];
+        // A pooled holder bound again keeps its emptied counters.
+        if (_resourceCountersInInventory.Length != _maxGatheredResourceId + 1) _resourceCountersInInventory = new int[_maxGatheredResourceId + 1];
         if (!Catalogue.isResourceSaveLoadEnabled || !shouldSaveInventory) return;
         if (!IdleGameSaveLoader.GetInventory(_inventoryId, out var order, out var counters, out var overflow)) return;
 

@@ -37,6 +37,19 @@ public sealed partial class InventoryComponent
         return amount;
     }
 
+    /// <summary>
+    /// The holder is gone: the units lying on its piles go with it, their objects back to their
+    /// pool before the holder's object goes. Units still flying here stay where they are. The
+    /// stacks are left as they are, for the saved contents refer to them.
+    /// </summary>
+    public void EndUnitsOnPiles()
+    {
+        if (_world is not { IsAlive: true }) return;
+        foreach (var pile in _piles)
+            foreach (var onPile in pile.resourceStack)
+                if (onPile.Entity.TryUnpack(_world, out var unit) && !_world.Has<TargetReceiver>(unit)) _world.DelEntity(unit);
+    }
+
     /// <summary>Slides the unit at <paramref name="index"/> of a pile down its axis by <paramref name="delta"/>.</summary>
     public void LowerPileByDelta(int pile, int index, float delta)
     {
@@ -52,7 +65,7 @@ public sealed partial class InventoryComponent
 
         ref var unit = ref _world.Get<ResourceUnit>(onPile!.Entity.Id);
         if (unit.ResourceAmount < 2 || storesMultiValueResourcesAsOneUnit || unit.IsMoney)
-            return TakeWholeResourceUnitFromPile(onPile, ref unit, pile, index);
+            return TakeWholeResourceUnitFromPile(onPile.Entity, ref unit, pile, index);
         return TakeSinglePieceOfResourceFromPile(ref unit, onPile);
     }
 
@@ -79,14 +92,14 @@ public sealed partial class InventoryComponent
         return false;
     }
 
-    private EcsEntity TakeWholeResourceUnitFromPile(ResourceOnPile onPile, ref ResourceUnit unit, int pile, int index)
+    private EcsEntity TakeWholeResourceUnitFromPile(EcsEntity unitEntity, ref ResourceUnit unit, int pile, int index)
     {
         int amount = storesMultiValueResourcesAsOneUnit ? 1 : unit.ResourceAmount;
         ReduceResourceCounter(unit.ResourceTypeId, amount);
         RemoveResourceFromPile(ref unit, pile, index, amount);
         // Off the pile, the unit keeps its place in the world until it flies on.
-        NodeOf(onPile.Entity)?.SetParent(null);
-        return onPile.Entity;
+        NodeOf(unitEntity)?.SetParent(null);
+        return unitEntity;
     }
 
     /// <summary>The pile unit stays, one piece lighter; a new one-piece unit appears where it lies.</summary>
@@ -105,6 +118,7 @@ public sealed partial class InventoryComponent
     {
         PropagateResourceLoweringSignal(pile, index);
         var stack = _piles[pile].resourceStack;
+        _freePlaces.Push(stack[index]);
         stack.RemoveAt(index);
 
         _currentResourceCount -= amount;

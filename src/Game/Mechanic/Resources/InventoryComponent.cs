@@ -14,7 +14,7 @@ namespace Modules.ArcadeIdleMechanic.Resources;
 /// units out as visible piles, hands out the top unit of a wanted type, and saves its contents.
 /// This part holds the authored data, the binding and the read-only queries.
 /// </summary>
-public sealed partial class InventoryComponent : ViewComponent
+public sealed partial class InventoryComponent : ViewComponent, IPooledComponent
 {
     /// <summary>Where units restored from a save are created before they are moved onto their piles.</summary>
     public static readonly Vector3 LoadResourcesSpawnPosition = new(-9999, -9999, -9999);
@@ -80,6 +80,12 @@ public sealed partial class InventoryComponent : ViewComponent
     private List<int> _capacities = new();
     private List<int> _overflowCountersToSave = new();
 
+    /// <summary>Places units have left, for the next units put on a pile.</summary>
+    private Stack<ResourceOnPile> _freePlaces = new();
+
+    /// <summary>The component these collections were made for; a field-by-field copy still names its original.</summary>
+    private InventoryComponent? _collectionsOf;
+
     /// <summary>Total held amount, weighed against capacity.</summary>
     private int _currentResourceCount;
 
@@ -139,15 +145,16 @@ public sealed partial class InventoryComponent : ViewComponent
     private void InitializeInventory()
     {
         _maxGatheredResourceId = resourceTypeIdsOfWhatInventoryCanStore.Count == 0 ? -1 : resourceTypeIdsOfWhatInventoryCanStore.Max();
+        if (_collectionsOf == this) EmptyCollections();
+        else CreateCollections();
         _currentResourceCount = 0;
-        if (_emptiedForReuse)
-        {
-            // Emptied when its copy went back to the pool: what it has is its own and clean.
-            _emptiedForReuse = false;
-            return;
-        }
-        // Fresh state: a copied component must not share the original's piles and maps.
-        _piles = pileBaseNodes.Select(node => new ResourcePile(node)).ToList();
+    }
+
+    /// <summary>Fresh state: a copied component must not share the original's piles and maps.</summary>
+    private void CreateCollections()
+    {
+        _collectionsOf = this;
+        _piles = NewPiles();
         _overflowResourceCounters = new();
         _resourcesFlyingToOverflowTemporaryDictionary = new();
         _resourcesFlyingToPileTemporaryDictionary = new();
@@ -155,8 +162,54 @@ public sealed partial class InventoryComponent : ViewComponent
         _resourceStorageCountersStack = new();
         _capacities = new();
         _overflowCountersToSave = new();
+        _freePlaces = new();
         _resourceCountersInInventory = [];
     }
+
+    /// <summary>
+    /// A pooled holder bound again empties its own collections. A saved inventory gets new stacks
+    /// instead, for the saved state may still hold the old ones.
+    /// </summary>
+    private void EmptyCollections()
+    {
+        if (!PilesMatchTheirBases()) _piles = NewPiles();
+        foreach (var pile in _piles)
+        {
+            foreach (var place in pile.resourceStack) _freePlaces.Push(place);
+            pile.resourceStack.Clear();
+            pile.nextItemYOffset = 0f;
+        }
+        _overflowResourceCounters.Clear();
+        _resourcesFlyingToOverflowTemporaryDictionary.Clear();
+        _resourcesFlyingToPileTemporaryDictionary.Clear();
+        _capacities.Clear();
+        if (shouldSaveInventory)
+        {
+            _resourceStorageOrderStack = new();
+            _resourceStorageCountersStack = new();
+            _overflowCountersToSave = new();
+        }
+        else
+        {
+            _resourceStorageOrderStack.Clear();
+            _resourceStorageCountersStack.Clear();
+            _overflowCountersToSave.Clear();
+        }
+        Array.Clear(_resourceCountersInInventory);
+    }
+
+    private List<ResourcePile> NewPiles() => pileBaseNodes.Select(node => new ResourcePile(node)).ToList();
+
+    private bool PilesMatchTheirBases()
+    {
+        if (_piles.Count != pileBaseNodes.Length) return false;
+        for (int i = 0; i < _piles.Count; i++)
+            if (_piles[i].pileBaseNode != pileBaseNodes[i]) return false;
+        return true;
+    }
+
+    /// <summary>A pooled holder's use ends before its tree is put away, so its units go back to their own pool first.</summary>
+    public void OnReturnedToPool() => EndUnitsOnPiles();
 
     public ResourceParameters FindResourceByTypeId(int resourceTypeId) => Catalogue.FindResourceByTypeId(resourceTypeId);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lanterfold.Frame.Binding;
 using Modules.LevelSpawner;
 using Platform.Diagnostics;
@@ -49,13 +48,13 @@ public sealed class InventoryResourceCounterComponent : ViewComponent
         if (count != _currentCount)
         {
             _currentCount = count;
-            if (currentCountText is not null) currentCountText.Text = count.ToString(CultureInfo.InvariantCulture);
+            if (currentCountText is not null) currentCountText.Text = CountText.Of(count);
         }
         if (max != _maxCount)
         {
             _maxCount = max;
-            if (maxCountText is not null) maxCountText.Text = max.ToString(CultureInfo.InvariantCulture);
+            if (maxCountText is not null) maxCountText.Text = CountText.Of(max);
         }
-        if (countOfMaxText is not null) countOfMaxText.Text = string.Create(CultureInfo.InvariantCulture, $"{count}/{max}");
+        if (countOfMaxText is not null) countOfMaxText.Text = CountText.OfCountAndMax(count, max);
     }
 }

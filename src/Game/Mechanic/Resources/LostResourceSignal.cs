@@ -5,6 +5,8 @@ namespace Modules.ArcadeIdleMechanic.Resources;
 /// <summary>One frame: counters of the inventory went down, one entry per decrease, in order.</summary>
 public struct LostResourceSignal : IEcsAutoReset<LostResourceSignal>
 {
+    private const int ListCapacity = 4;
+
     public List<int> ResourceTypeIds;
 
     /// <summary>The amounts asked for, even where the counter had less.</summary>
@@ -12,12 +14,12 @@ public struct LostResourceSignal : IEcsAutoReset<LostResourceSignal>
 
     public List<string> LoserInventoryIds;
 
-    /// <summary>Each slot keeps its lists and starts empty, so raising the signal every frame allocates nothing.</summary>
+    /// <summary>Each slot keeps its lists, made with room for a few entries, and starts empty, so raising the signal every frame allocates nothing.</summary>
     public void AutoReset(ref LostResourceSignal component)
     {
-        (component.ResourceTypeIds ??= new()).Clear();
-        (component.ResourceAmounts ??= new()).Clear();
-        (component.LoserInventoryIds ??= new()).Clear();
+        (component.ResourceTypeIds ??= new(ListCapacity)).Clear();
+        (component.ResourceAmounts ??= new(ListCapacity)).Clear();
+        (component.LoserInventoryIds ??= new(ListCapacity)).Clear();
     }
 
     public void Add(int resourceTypeId, int amount, string loserInventoryId)

@@ -101,8 +101,7 @@ public sealed class TakeResourcesFromActivatedStorage(ResourcesConfig resourcesC
         if (_takingParameters.Has(interactor) && _takingParameters.Get(interactor).TakeResourcesWithoutAnimation)
         {
             // Lands in this frame, right where it is.
-            ref var arrivals = ref _arrivals.Get(interactor);
-            (arrivals.Resources ??= new()).Add(_world.PackEntity(unit));
+            _arrivals.Get(interactor).Resources.Add(_world.PackEntity(unit));
             _receivers.Del(unit);
             return;
         }

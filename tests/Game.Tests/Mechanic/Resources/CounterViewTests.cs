@@ -114,4 +114,17 @@ public sealed class CounterViewTests : SavedStateTest
         Assert.True(panel.ActiveSelf);
         Assert.Equal("3", remaining.Text);
     }
+
+    [Theory]
+    [InlineData(-1, 6, "-1", "-1/6")]
+    [InlineData(3, 6, "3", "3/6")]
+    [InlineData(999, 999, "999", "999/999")]
+    [InlineData(12345, -1, "12345", "12345/-1")] // beyond the kept counts: made each time
+    public void Count_texts_read_as_decimal_and_the_counts_counters_show_are_made_once(int count, int max, string text, string fraction)
+    {
+        Assert.Equal((text, fraction), (CountText.Of(count), CountText.OfCountAndMax(count, max)));
+        if (count > 999) return;
+        Assert.Same(CountText.Of(count), CountText.Of(count));
+        Assert.Same(CountText.OfCountAndMax(count, max), CountText.OfCountAndMax(count, max));
+    }
 }

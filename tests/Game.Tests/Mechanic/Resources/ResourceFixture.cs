@@ -43,12 +43,32 @@ public sealed class ResourceFixture
                 }
                 """);
 
+        File.WriteAllText(assets.File("templates/holder.json"), """
+            {
+              "name": "holder",
+              "components": [
+                {
+                  "type": "InventoryComponent", "fixedInventoryId": "pooled holder", "resourcesConfig": { "asset": "configs/resources" },
+                  "resourceTypeIdsOfWhatInventoryCanStore": [0, 1, 2, 3], "maxInventoryCapacityWithoutUpgrades": -1, "maxPileHeight": -1,
+                  "pileBaseNodes": [ { "ref": "pile" } ]
+                },
+                { "type": "ViewElement", "_components": [ { "component": "InventoryComponent" } ] }
+              ],
+              "children": [ { "name": "pile", "id": "pile", "position": [0, 1, 0] } ]
+            }
+            """);
+
         var types = new TypeRegistry();
         types.Register(typeof(InventoryComponent).Assembly);
-        Catalogue = new AssetDatabase(assets.Path, types).Load<ResourcesConfig>("configs/resources");
+        var database = new AssetDatabase(assets.Path, types);
+        Catalogue = database.Load<ResourcesConfig>("configs/resources");
+        HolderTemplate = database.LoadTemplate("templates/holder");
     }
 
     public ResourcesConfig Catalogue { get; }
+
+    /// <summary>A holder with one pile and the same inventory as <see cref="Inventory"/>'s, as a template for pooled copies.</summary>
+    public SceneTemplate HolderTemplate { get; }
     public EcsWorld World { get; } = new();
     public Scene Scene { get; } = Scene.CreateStandalone("level");
 
@@ -93,6 +113,19 @@ public sealed class ResourceFixture
         int entity = World.NewEntity();
         element.Spawn(World.PackEntity(entity), World);
         return entity;
+    }
+
+    /// <summary>A copy of <see cref="HolderTemplate"/> from the level's pool, bound and loaded; <paramref name="author"/> sets its fields first.</summary>
+    public (InventoryComponent Inventory, int Entity) PooledHolder(Action<InventoryComponent>? author = null)
+    {
+        var copy = Scene.ObjectPool.Take(HolderTemplate, Vector3.Zero, Quaternion.Identity);
+        var inventory = copy.GetComponent<InventoryComponent>()!;
+        author?.Invoke(inventory);
+        Scene.Add(copy);
+        int entity = World.NewEntity();
+        copy.GetComponent<ViewElement>()!.Spawn(World.PackEntity(entity), World);
+        inventory.LoadResources();
+        return (inventory, entity);
     }
 
     public int EntityOf(InventoryComponent inventory) => inventory.GetComponent<EntityRef>()!.Entity.Id;

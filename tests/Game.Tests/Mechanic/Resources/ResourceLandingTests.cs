@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.SaveLoad;
+using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
+using Platform.Scenes;
 
 namespace Game.Tests.Mechanic.Resources;
 
@@ -53,6 +55,40 @@ public sealed class ResourceLandingTests : SavedStateTest
         Assert.False(bundle.IsAlive);
         Assert.Equal(3 * MoneyUnit, _f.Wallets.Player.Amount);
         Assert.Equal(0, player.Count(Money));
+    }
+
+    /// <summary>A client-like holder bound in a running level, so that its object goes at the end of the frame; or a pooled copy of a holder template.</summary>
+    private (InventoryComponent Holder, int Entity) GoingHolder(bool pooled)
+    {
+        if (!pooled)
+        {
+            var holder = _f.Client(Vector3.Zero);
+            new SceneManager().CreateScene("running level").Add(holder.SceneObject);
+            return (holder, _f.EntityOf(holder));
+        }
+        var (inventory, entity) = _f.Resources.PooledHolder();
+        return (_f.Tagged<ClientZoneInteractorTag>(inventory), entity);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_holder_that_goes_takes_the_units_lying_on_its_piles_back_to_the_pool_and_leaves_those_flying_to_it(bool pooledHolder)
+    {
+        var (holder, entity) = GoingHolder(pooledHolder);
+        var lying = _f.Resources.Put(holder, ResourceTypes.Soap);
+        var landed = _f.FlyingUnit(ResourceTypes.Soap, new Vector3(0, 0, 3), holder);
+        _f.Step(3);
+        var flying = _f.FlyingUnit(ResourceTypes.Soap, new Vector3(0, 0, 3), holder);
+        var template = _f.Config.FindResourceByTypeId((int)ResourceTypes.Soap).spawnedResourceTemplate!;
+
+        _f.World.DelEntity(entity);
+
+        Assert.False(lying.IsAlive);
+        Assert.False(landed.IsAlive);
+        Assert.Equal(2, _f.Resources.Scene.ObjectPool.ParkedCount(template));
+        Assert.True(flying.IsAlive);
+        Assert.True(_f.IsFlying(flying));
     }
 
     [Fact]
