@@ -7,12 +7,13 @@ public static class Program
         "ecs" => EcsBenchmark.Run(),
         "nav" => NavigationBenchmark.Run(),
         "sim" => SimBenchmark.Run(),
+        "prefs" => PrefsBenchmark.Run(),
         _ => Usage(),
     };
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav|sim>");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav|sim|prefs>");
         return 2;
     }
 }

@@ -8,7 +8,8 @@ namespace Brimvale.Desktop;
 
 /// <summary>
 /// The game in a window: one host frame per displayed frame with the real time between them,
-/// the scene drawn by <see cref="SceneRenderer"/>, haptics played by <see cref="DesktopHaptics"/>. F11 toggles full screen; closing the window,
+/// the scene drawn by <see cref="SceneRenderer"/>, haptics played by <see cref="DesktopHaptics"/>; a minimised
+/// or unfocused window puts the game in the background. F11 toggles full screen; closing the window,
 /// a quit from the game or the end of <c>--frames</c> ends the loop after a last full frame.
 /// </summary>
 public static class DesktopWindow
@@ -42,6 +43,9 @@ public static class DesktopWindow
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 Pace(host, ref pacing);
                 RaylibInput.Feed(host.Input);
+                // Only a minimised window is in the background: one that merely lost the focus is still
+                // on screen and plays on as before. The host passes on changes only.
+                host.SetApplicationPaused(Raylib.IsWindowMinimized());
                 host.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
                 Raylib.BeginDrawing();

@@ -2,6 +2,7 @@ using Brimvale.Flow;
 using Brimvale.Npc;
 using Brimvale.Player;
 using Brimvale.SaveLoad;
+using Brimvale.UI;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
@@ -36,6 +37,7 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new ClientLocomotionAnimate())
             .Add(new RebakeNavigationOnUnlock())
             .Add(new AnimateStackedResource())
+            .Add(new ToggleMovementInputOnShopOpenAndClose())
             .Add(new ToggleJoystick(joystick))
             .Add(new PossessResourceByPlayer())
             .Add(new SaveGame(resources))

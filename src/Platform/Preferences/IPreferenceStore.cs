@@ -7,6 +7,11 @@ public interface IPreferenceStore
     void SetInt(string key, int value);
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
+    /// <summary>
+    /// Stores the characters as the key's text. Stores keep them without making a string until the
+    /// text is read, so frequent saves of changing text cost no garbage.
+    /// </summary>
+    void SetString(string key, ReadOnlySpan<char> value);
     bool HasKey(string key);
     /// <summary>Commits every pending change atomically.</summary>
     void Flush();

@@ -12,6 +12,7 @@ public sealed class InMemoryPreferenceStore : IPreferenceStore
     public void SetInt(string key, int value) => _values.Set(key, value);
     public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
     public void SetString(string key, string value) => _values.Set(key, value);
+    public void SetString(string key, ReadOnlySpan<char> value) => _values.Set(key, value);
     public bool HasKey(string key) => _values.Contains(key);
     public void Flush() => FlushCount++;
 }

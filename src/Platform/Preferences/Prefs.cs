@@ -19,17 +19,8 @@ public static class Prefs
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
-    /// <summary>
-    /// Stores the text, making a string of it only when the store does not hold this text already:
-    /// writing an equal value changes nothing, so the frequent saves of unchanged state cost no garbage.
-    /// An empty text is always written, as an absent key reads as empty too.
-    /// </summary>
-    public static void SetString(string key, ReadOnlySpan<char> value)
-    {
-        var store = Store;
-        if (!value.IsEmpty && store.GetString(key).AsSpan().SequenceEqual(value)) return;
-        store.SetString(key, value.ToString());
-    }
+    /// <summary>Stores the text; the store makes a string of it only when it is read.</summary>
+    public static void SetString(string key, ReadOnlySpan<char> value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void Flush() => Store.Flush();
 }

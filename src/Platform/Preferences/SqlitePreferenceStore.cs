@@ -64,6 +64,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // Checked before switching the journal, which would rewrite the header of a foreign file.
             PrepareSchema(connection);
             Execute(connection, "PRAGMA journal_mode = WAL");
+            // The wallet flushes on every coin. With the journal, a commit that is not synced to disk
+            // still survives the game crashing and never leaves the file half written; only a power
+            // cut can take the last few seconds. Syncing every commit would cost whole frames on
+            // slow disks.
+            Execute(connection, "PRAGMA synchronous = NORMAL");
             _values = ReadAll(connection);
         }
         catch
@@ -95,6 +100,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (_values.Set(key, value)) _pending.Add(key);
     }
 
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        if (_values.Set(key, value)) _pending.Add(key);
+    }
+
     public bool HasKey(string key) => _values.Contains(key);
 
     /// <summary>
@@ -112,6 +122,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             foreach (string key in _pending)
             {
                 _upsertKey.Value = key;
+                // Texts bind only as strings (character buffers and memory are refused, bytes become
+                // blobs), so a changed text gets its string here, kept for later reads.
                 _upsertValue.Value = _values.StoredValue(key);
                 _upsert.ExecuteNonQuery();
             }

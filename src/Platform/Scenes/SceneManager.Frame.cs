@@ -1,6 +1,6 @@
 namespace Platform.Scenes;
 
-/// <summary>The per-frame side of the manager: start hooks, update lists and end-of-frame destruction.</summary>
+/// <summary>The per-frame side of the manager: start hooks, update lists, the application's pause and end-of-frame destruction.</summary>
 public sealed partial class SceneManager
 {
     private readonly List<SceneObject> _destroyQueue = new();
@@ -9,6 +9,10 @@ public sealed partial class SceneManager
     private readonly UpdateList<ILateUpdatable> _lateUpdates = new();
     private readonly UpdateList<IFixedUpdatable> _fixedUpdates = new();
     private readonly UpdateList<IPipelineUpdatable> _pipelines = new();
+    private readonly UpdateList<IApplicationPauseHandler> _pauseHandlers = new();
+
+    /// <summary>Whether the game is in the background; its frames still run.</summary>
+    public bool IsApplicationPaused { get; private set; }
 
     /// <summary>
     /// Start hooks of components enabled since the last call, in the order they were enabled. A
@@ -34,6 +38,14 @@ public sealed partial class SceneManager
     public void RunPipelines() => _pipelines.ForEach(static p => p.OnPipelineUpdate());
     public void RunFixedPipelines() => _pipelines.ForEach(static p => p.OnPipelineFixedUpdate());
 
+    /// <summary>The game went to the background or came back: on a change, every live handler is told.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsApplicationPaused) return;
+        IsApplicationPaused = paused;
+        _pauseHandlers.ForEach(paused, static (handler, p) => handler.OnApplicationPause(p));
+    }
+
     /// <summary>Destroys the objects whose destruction was asked for during the frame (and those their hooks ask for).</summary>
     public void FlushDestroyed()
     {
@@ -55,6 +67,7 @@ public sealed partial class SceneManager
         if (c is ILateUpdatable l) _lateUpdates.Remove(l);
         if (c is IFixedUpdatable f) _fixedUpdates.Remove(f);
         if (c is IPipelineUpdatable p) _pipelines.Remove(p);
+        if (c is IApplicationPauseHandler h) _pauseHandlers.Remove(h);
     }
 
     private void Register(SceneComponent c)
@@ -63,5 +76,11 @@ public sealed partial class SceneManager
         if (c is ILateUpdatable l) _lateUpdates.Add(l);
         if (c is IFixedUpdatable f) _fixedUpdates.Add(f);
         if (c is IPipelineUpdatable p) _pipelines.Add(p);
+        if (c is IApplicationPauseHandler h)
+        {
+            // Told where things stand: it is new, or may have missed a change while it was disabled.
+            _pauseHandlers.Add(h);
+            h.OnApplicationPause(IsApplicationPaused);
+        }
     }
 }

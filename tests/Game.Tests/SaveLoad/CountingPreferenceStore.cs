@@ -26,5 +26,11 @@ public sealed class CountingPreferenceStore(IPreferenceStore inner) : IPreferenc
         inner.SetString(key, value);
     }
 
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        Count(key);
+        inner.SetString(key, value);
+    }
+
     private void Count(string key) => _writes[key] = Writes(key) + 1;
 }

@@ -9,6 +9,7 @@ public sealed class FailingPreferenceStore : IPreferenceStore
     public void SetInt(string key, int value) => throw new IOException("disk full");
     public string GetString(string key, string defaultValue = "") => defaultValue;
     public void SetString(string key, string value) => throw new IOException("disk full");
+    public void SetString(string key, ReadOnlySpan<char> value) => throw new IOException("disk full");
     public bool HasKey(string key) => false;
     public void Flush() => throw new IOException("disk full");
 }

@@ -140,7 +140,7 @@ public sealed class IdleGameSaveLoaderTests : SavedStateTest
     }
 
     [Fact]
-    public void Saving_unchanged_state_makes_no_garbage_and_a_change_no_more_than_its_new_text()
+    public void Saving_makes_no_garbage_whether_the_state_changed_or_not()
     {
         Load(unlockables: 3, upgrades: 7);
         IdleGameSaveLoader.OccupyInventoryIdByPrefix("staff", 1);
@@ -154,9 +154,9 @@ public sealed class IdleGameSaveLoaderTests : SavedStateTest
         long changed = BytesAllocatedBy(IdleGameSaveLoader.Save);
 
         Assert.Equal(0, unchanged);
-        string text = Store.GetString(InventoriesKey);
-        Assert.Contains("\"inventoryId\":\"register_money\",\"resourcePileStorageOrder\":[1,1,0,0],\"resourcePileStorageCounters\":[1,1,1,1],\"resourceOverflowCounters\":[13]", text);
-        Assert.InRange(changed, 1, 2 * text.Length + 32); // the new string and nothing else
+        Assert.Equal(0, changed); // the store keeps the new text in the key's buffer
+        Assert.Contains("\"inventoryId\":\"register_money\",\"resourcePileStorageOrder\":[1,1,0,0],\"resourcePileStorageCounters\":[1,1,1,1],\"resourceOverflowCounters\":[13]",
+            Store.GetString(InventoriesKey));
     }
 
     [Fact]

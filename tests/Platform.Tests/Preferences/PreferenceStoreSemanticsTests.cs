@@ -29,14 +29,24 @@ public sealed class PreferenceStoreSemanticsTests : IDisposable
         Assert.Equal("", store.GetString("absent"));
     }
 
+    public static TheoryData<string, bool> StoresAndTextForms => new()
+    {
+        { "memory", false }, { "memory", true }, { "sqlite", false }, { "sqlite", true },
+    };
+
     [Theory]
-    [MemberData(nameof(Stores))]
-    public void The_last_set_decides_the_type_of_a_key(string kind)
+    [MemberData(nameof(StoresAndTextForms))]
+    public void The_last_set_decides_the_type_of_a_key(string kind, bool textAsCharacters)
     {
         var store = Create(kind);
+        void SetText(string text)
+        {
+            if (textAsCharacters) store.SetString("k", text.AsSpan());
+            else store.SetString("k", text);
+        }
 
         store.SetInt("k", 5);
-        store.SetString("k", "five");
+        SetText("five");
         Assert.Equal(-1, store.GetInt("k", -1));
         Assert.Equal("five", store.GetString("k", "fallback"));
 
@@ -44,6 +54,46 @@ public sealed class PreferenceStoreSemanticsTests : IDisposable
         Assert.Equal(6, store.GetInt("k", -1));
         Assert.Equal("fallback", store.GetString("k", "fallback"));
         Assert.True(store.HasKey("k"));
+
+        SetText("");
+        Assert.Equal("", store.GetString("k", "fallback"));
+        Assert.Equal(-1, store.GetInt("k", -1));
+    }
+
+    public static TheoryData<string, string> NoLongerTexts => new()
+    {
+        { "memory", "the other one" }, { "memory", "short" }, { "memory", "" },
+        { "sqlite", "the other one" }, { "sqlite", "short" }, { "sqlite", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoLongerTexts))]
+    public void Rewriting_a_text_with_one_no_longer_makes_no_garbage(string kind, string replacement)
+    {
+        var store = Create(kind);
+        store.SetString("k", "the first one".AsSpan());
+        Assert.Equal("the first one", store.GetString("k"));
+        store.SetString("k", "a warm-up one".AsSpan());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetString("k", replacement.AsSpan());
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(replacement, store.GetString("k"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_text_read_is_made_once_until_the_next_write(string kind)
+    {
+        var store = Create(kind);
+        store.SetString("k", "first".AsSpan());
+        string read = store.GetString("k");
+        Assert.Same(read, store.GetString("k"));
+
+        store.SetString("k", "second, longer".AsSpan());
+        Assert.Equal("second, longer", store.GetString("k"));
     }
 
     private IPreferenceStore Create(string kind)

@@ -30,6 +30,26 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_flush_stores_texts_given_as_characters()
+    {
+        using var store = SqlitePreferenceStore.Open(DbPath);
+        store.SetString("grown", "short".AsSpan());
+        store.SetString("shrunk", "a longer text".AsSpan());
+        store.Flush();
+        store.SetString("grown", "a longer text".AsSpan());
+        store.SetString("shrunk", "short".AsSpan());
+        store.SetInt("number", 4);
+        store.SetString("number", "".AsSpan());
+        store.Flush();
+
+        using var other = SqlitePreferenceStore.Open(DbPath);
+        Assert.Equal("a longer text", other.GetString("grown"));
+        Assert.Equal("short", other.GetString("shrunk"));
+        Assert.Equal("", other.GetString("number", "fallback"));
+        Assert.Equal(-1, other.GetInt("number", -1));
+    }
+
+    [Fact]
     public void An_abandoned_store_leaves_its_flushed_values_on_disk_and_not_its_pending_ones()
     {
         var abandoned = SqlitePreferenceStore.Open(DbPath);

@@ -3,6 +3,7 @@ using Lanterfold.Frame.Binding;
 using Modules.LevelSpawner;
 using Platform.Assets;
 using Platform.Ecs;
+using Platform.Scenes;
 
 namespace Modules.ArcadeIdleMechanic.Clients;
 
@@ -11,7 +12,7 @@ namespace Modules.ArcadeIdleMechanic.Clients;
 /// its live clients against a cap that grows with the business and shrinks while the game is in
 /// the background.
 /// </summary>
-public sealed class ClientSpawnerComponent : ViewComponent
+public sealed class ClientSpawnerComponent : ViewComponent, IApplicationPauseHandler
 {
     /// <summary>Metres around the spawner within which a client appears.</summary>
     private const float SpawnRadius = 1f;

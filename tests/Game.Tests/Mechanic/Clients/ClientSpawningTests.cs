@@ -69,12 +69,27 @@ public sealed class ClientSpawningTests : SavedStateTest
     public void The_cap_grows_by_one_for_every_two_units_of_progress_counting_from_one(int pads, bool minimized, int cap)
     {
         UnlockPads(pads);
-        _spawner.OnApplicationPause(minimized);
+        _world.Host.SetApplicationPaused(minimized);
+        _world.Host.Step(); // the spawner starts, hearing where the game stands
 
         SpawnWithoutPauses(10);
 
         Assert.Equal(cap, Clients);
         Assert.Equal(cap, _spawner.NumberOfActiveClients);
+    }
+
+    [Fact]
+    public void Back_from_the_background_a_spawner_lets_its_whole_cap_in_again()
+    {
+        _world.Host.SetApplicationPaused(true);
+        _world.Host.Step();
+        SpawnWithoutPauses(10);
+        Assert.Equal(1, Clients);
+
+        _world.Host.SetApplicationPaused(false);
+        SpawnWithoutPauses(10);
+
+        Assert.Equal(2, Clients);
     }
 
     [Theory]

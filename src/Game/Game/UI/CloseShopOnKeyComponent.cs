@@ -1,0 +1,16 @@
+using Platform.Assets;
+using Platform.Hosting;
+using Platform.Scenes;
+
+namespace Brimvale.UI;
+
+/// <summary>Closes the shop's screen when a key (Esc by default) is pressed while the screen is shown.</summary>
+public sealed class CloseShopOnKeyComponent : ACloseShopControl, IUpdatable
+{
+    [Serialized] private Key _key = Key.Escape;
+
+    public void OnUpdate()
+    {
+        if (SceneObject.Scene?.Manager?.Host?.Input.WasKeyPressed(_key) == true) CloseShop();
+    }
+}
