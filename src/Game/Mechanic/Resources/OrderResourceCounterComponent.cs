@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.LevelSpawner;
@@ -49,12 +48,12 @@ public sealed class OrderResourceCounterComponent : ViewComponent, IPooledCompon
         _entity = default;
     }
 
-    /// <summary>Writes the texts only when the number changes.</summary>
+    /// <summary>Writes the texts, kept ones of their numbers, only when the number changes.</summary>
     public void UpdateView(int remainingCount)
     {
         if ((remainingCountText is null && remainingCountLabel is null) || remainingCount == _shownCount) return;
         _shownCount = remainingCount;
-        var text = remainingCount.ToString(CultureInfo.InvariantCulture);
+        var text = CountText.Of(remainingCount);
         if (remainingCountText is not null) remainingCountText.Text = text;
         if (remainingCountLabel is not null) remainingCountLabel.Text = text;
     }
