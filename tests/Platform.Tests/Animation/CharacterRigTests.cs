@@ -219,4 +219,26 @@ public class CharacterRigTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_person_copied_earlier_and_shown_for_the_first_time_starts_and_takes_its_parameters_without_garbage()
+    {
+        var people = new People();
+        people.Spawn(); // the host warm
+        var person = People.Template().Instantiate();
+        person.SetActive(false);
+        people.Host.Scenes.ActiveScene!.Add(person);
+        var animator = person.GetComponent<Animator>()!;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        person.SetActive(true);
+        people.Run(1f / 60);
+        animator.SetFloat(P.WalkSpeedId, 1f);
+        animator.SetBool(P.IsCarryingId, true);
+        animator.SetTrigger(P.StartSpecialActionId);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(S.Idle, animator.CurrentState);
+    }
 }
