@@ -17,8 +17,8 @@ using Platform.Scenes;
 namespace Game.Tests.Scenarios;
 
 /// <summary>
-/// The real level with one look of client at a time: a served client leaves, waits in the pool and
-/// comes back as the next client, and the clients go with their level.
+/// The real level with one client at a time: a served client leaves, waits in the pool and comes
+/// back as the next client, in a look of its own; and the clients go with their level.
 /// </summary>
 [Collection(PrefsCollection.Name)]
 public sealed class ClientReuseTests : SavedStateTest
@@ -28,7 +28,6 @@ public sealed class ClientReuseTests : SavedStateTest
 
     private readonly RestroomGame _game;
     private readonly ClientSpawnerComponent _spawner;
-    private readonly SceneTemplate[] _looks;
     private readonly SceneTemplate _look;
     private readonly InventoryComponent[] _stalls;
 
@@ -40,9 +39,7 @@ public sealed class ClientReuseTests : SavedStateTest
         _game.Object("Player").Transform.Position = _game.All<CashRegisterComponent>().Single().cashierPlaceNode!.Position;
         _stalls = new[] { "stall_0", "stall_1", "stall_2", "stall_3" }.Select(_game.Inventory).ToArray();
         _spawner = _game.All<ClientSpawnerComponent>().Single();
-        _looks = _spawner.clientVariantTemplates;
-        _look = _looks[0];
-        _spawner.clientVariantTemplates = [_look];
+        _look = Assert.Single(_spawner.clientVariantTemplates);
         _spawner.clientsConfig = new ClientsConfig { maxClientSpawnFromASingleSpawner = 1, clientSpawnLimitWithoutUpgrades = 1, clientSpawnLimitWhenAppMinimized = 1 };
         _game.Play();
     }
@@ -64,8 +61,7 @@ public sealed class ClientReuseTests : SavedStateTest
         var last = start;
         for (var frame = 0; frame < MaxFramesOfALife && client.IsAlive; frame++)
         {
-            foreach (var stall in _stalls)
-                if (stall.Count(Paper) == 0) _game.PutUnits(stall, Paper, stall.GetTypeLimit(Paper));
+            Stock();
             last = obj.Transform.Position;
             Note<OngoingOrder>(client, went, "ordered");
             Note<ClientHasResourceGatherTarget>(client, went, "gathering");
@@ -77,6 +73,13 @@ public sealed class ClientReuseTests : SavedStateTest
         }
         Assert.False(client.IsAlive, "The client is still in the game.");
         return new Life(obj, client, arrival, went, last);
+    }
+
+    /// <summary>An empty stall is filled up, as an employee would.</summary>
+    private void Stock()
+    {
+        foreach (var stall in _stalls)
+            if (stall.Count(Paper) == 0) _game.PutUnits(stall, Paper, stall.GetTypeLimit(Paper));
     }
 
     private void Note<T>(EcsEntity client, SortedSet<string> went, string what) where T : struct
@@ -128,14 +131,31 @@ public sealed class ClientReuseTests : SavedStateTest
         return description;
     }
 
+    /// <summary>The parts below the client; of its looks, only that one is shown and how its parts stand (looks differ in colours and size).</summary>
     private static void DescribeParts(Transform node, List<string> description)
+    {
+        var skins = node.SceneObject.GetComponent<SkinSelector>()!.clientSkins.SelectMany(skin => skin.skinObjects).ToList();
+        description.Add($"looks shown {skins.Count(look => look.ActiveSelf)} of {skins.Count}");
+        foreach (var child in node.Children)
+        {
+            var isLook = skins.Contains(child.SceneObject);
+            if (isLook && !child.SceneObject.ActiveSelf) continue;
+            if (!isLook) description.Add(Part(child));
+            DescribeBelow(child, description);
+        }
+    }
+
+    private static void DescribeBelow(Transform node, List<string> description)
     {
         foreach (var child in node.Children)
         {
-            description.Add($"{child.SceneObject.Name} {child.LocalPosition} {child.LocalRotation} {child.LocalScale} {child.SceneObject.ActiveSelf}");
-            DescribeParts(child, description);
+            description.Add(Part(child));
+            DescribeBelow(child, description);
         }
     }
+
+    private static string Part(Transform part) =>
+        $"{part.SceneObject.Name} {part.LocalPosition} {part.LocalRotation} {part.LocalScale} {part.SceneObject.ActiveSelf}";
 
     [Fact]
     public void A_client_used_again_comes_as_a_new_one_takes_an_order_walks_pays_and_leaves_at_the_exit_like_it()
@@ -162,14 +182,20 @@ public sealed class ClientReuseTests : SavedStateTest
     public void The_clients_of_a_level_in_use_and_waiting_to_be_used_again_go_with_it()
     {
         _game.StopClients();
-        _spawner.clientVariantTemplates = _looks;
         _spawner.SpawnClient(_look);
-        var parked = Follow().Object;
-        Assert.Equal(1, _game.Level.Scene!.ObjectPool.ParkedCount(_look));
-        _spawner.SpawnClient(_looks[1]);
+        _spawner.SpawnClient(_look);
         _game.Step();
-        var inUse = World.Get<SceneView>(Assert.Single(Clients()).Id).SceneObject!;
+        var objects = Clients().Select(client => World.Get<SceneView>(client.Id).SceneObject!).ToList();
+        for (var frame = 0; frame < MaxFramesOfALife && Clients().Count == 2; frame++)
+        {
+            Stock();
+            _game.Step();
+        }
+        Assert.Single(Clients());
+        var inUse = World.Get<SceneView>(Clients()[0].Id).SceneObject!;
+        var parked = objects.Single(obj => obj != inUse);
         var scene = _game.Level.Scene!;
+        Assert.Equal(1, scene.ObjectPool.ParkedCount(_look));
         // Out of play, so the new level sends nobody while the old one goes.
         foreach (var state in World.GetFilter([typeof(GamePlayState)], [])) World.DelEntity(state);
 
@@ -178,7 +204,7 @@ public sealed class ClientReuseTests : SavedStateTest
 
         Assert.True(parked.IsDestroyed);
         Assert.True(inUse.IsDestroyed);
-        Assert.All(_looks, look => Assert.Equal(0, scene.ObjectPool.ParkedCount(look)));
+        Assert.Equal(0, scene.ObjectPool.ParkedCount(_look));
         Assert.Empty(Clients());
         Assert.Equal(0, World.GetPool<OrderResourceCounter>().Count);
     }
