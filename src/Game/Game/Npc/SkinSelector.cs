@@ -18,7 +18,7 @@ public sealed class SkinSelector : SceneComponent
 
     protected override void OnEnabled() => ChooseRandomSkin();
 
-    public void ChooseRandomSkin()
+    private void ChooseRandomSkin()
     {
         if (clientSkins.Count == 0) return;
         var chosen = clientSkins[_random.Next(clientSkins.Count)];

@@ -62,8 +62,8 @@ public sealed class ClientSpawnerComponent : ViewComponent, IApplicationPauseHan
 
     /// <summary>
     /// A copy of <paramref name="template"/> somewhere within a metre of the spawner, facing its way,
-    /// bound to a new level entity. The copy comes from the scene's pool: a client that left in that
-    /// look is used again, and goes back there when its entity goes.
+    /// bound to a new level entity. The copy comes from the scene's pool: a client of that template
+    /// that has left is used again, and goes back there when its entity goes.
     /// </summary>
     public void SpawnClient(SceneTemplate template)
     {
