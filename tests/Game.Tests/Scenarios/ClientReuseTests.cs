@@ -4,14 +4,13 @@ using Brimvale.Npc;
 using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
+using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.LevelSpawner;
 using Platform.Animation;
 using Platform.Assets;
 using Platform.Ecs;
-using Platform.Navigation;
-using Lanterfold.Frame.States;
 using Platform.Scenes;
 
 namespace Game.Tests.Scenarios;
