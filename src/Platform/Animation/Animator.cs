@@ -11,9 +11,10 @@ namespace Platform.Animation;
 /// </summary>
 public sealed class Animator : SceneComponent
 {
-    private Dictionary<int, float> _floats = new();
-    private Dictionary<int, bool> _bools = new();
-    private HashSet<int> _triggers = new();
+    // Room for a person's parameters from the start, so setting them the first time makes no garbage.
+    private Dictionary<int, float> _floats = new(4);
+    private Dictionary<int, bool> _bools = new(8);
+    private HashSet<int> _triggers = new(4);
     private float _stateLength = 1f;
 
     /// <summary>The state being played; empty until something plays one.</summary>
@@ -73,12 +74,24 @@ public sealed class Animator : SceneComponent
         Plays++;
     }
 
+    /// <summary>Back to how it was made: no parameter set, no trigger waiting, no state played. Keeps its tables, so reusing a person costs nothing.</summary>
+    public void Rebind()
+    {
+        _floats.Clear();
+        _bools.Clear();
+        _triggers.Clear();
+        CurrentState = "";
+        _stateLength = 1f;
+        StateTime = 0f;
+        StateSpeed = 1f;
+    }
+
     /// <summary>Runs the state's clock on by <paramref name="seconds"/> of game time.</summary>
     internal void Advance(float seconds) => StateTime += seconds * StateSpeed;
 
-    protected internal override void OnCreated()
+    /// <summary>A copy of a live animator starts from the original's values but must not share its tables.</summary>
+    protected internal override void OnCopied()
     {
-        // A copy of a live animator starts from the original's values but must not share its tables.
         _floats = new Dictionary<int, float>(_floats);
         _bools = new Dictionary<int, bool>(_bools);
         _triggers = new HashSet<int>(_triggers);

@@ -44,19 +44,19 @@ public sealed class CharacterRig : SceneComponent
 
     protected internal override void OnStart()
     {
-        var missing = new List<string>();
-        _hips = Find(Hips, missing);
-        _torso = Find(Torso, missing);
-        _head = Find(Head, missing);
-        _leftArm = Find(LeftArm, missing);
-        _rightArm = Find(RightArm, missing);
-        _leftForearm = Find(LeftForearm, missing);
-        _rightForearm = Find(RightForearm, missing);
-        _leftLeg = Find(LeftLeg, missing);
-        _rightLeg = Find(RightLeg, missing);
-        _leftShin = Find(LeftShin, missing);
-        _rightShin = Find(RightShin, missing);
-        if (missing.Count > 0)
+        List<string>? missing = null;
+        _hips = Find(Hips, ref missing);
+        _torso = Find(Torso, ref missing);
+        _head = Find(Head, ref missing);
+        _leftArm = Find(LeftArm, ref missing);
+        _rightArm = Find(RightArm, ref missing);
+        _leftForearm = Find(LeftForearm, ref missing);
+        _rightForearm = Find(RightForearm, ref missing);
+        _leftLeg = Find(LeftLeg, ref missing);
+        _rightLeg = Find(RightLeg, ref missing);
+        _leftShin = Find(LeftShin, ref missing);
+        _rightShin = Find(RightShin, ref missing);
+        if (missing is not null)
             Log.Warning($"CharacterRig on '{Name}': no part named {string.Join(", ", missing.Select(n => $"'{n}'"))} below it; those parts stay still.");
     }
 
@@ -82,6 +82,15 @@ public sealed class CharacterRig : SceneComponent
         _blend = MathF.Min(1f, _blend + seconds / BlendSeconds(state));
         var target = CharacterPose.Of(animator, Smooth(_carry), _hips.RestPosition.Y, SeatHeight);
         _pose = CharacterPose.Lerp(_from, target, Smooth(_blend));
+        Apply(_pose);
+    }
+
+    /// <summary>Puts every part back in the pose it was authored in at once, with no blend and no carrying hold.</summary>
+    public void ResetPose()
+    {
+        _pose = _from = default;
+        _blend = 1f;
+        _carry = 0f;
         Apply(_pose);
     }
 
@@ -111,17 +120,21 @@ public sealed class CharacterRig : SceneComponent
         _rightShin.Turn(pose.RightKnee);
     }
 
-    private RigJoint Find(string name, List<string> missing)
+    private RigJoint Find(string name, ref List<string>? missing)
     {
         var part = FindBelow(Transform, name);
-        if (part is null) missing.Add(name);
+        if (part is null) (missing ??= new List<string>()).Add(name);
         return new RigJoint(part);
     }
 
+    /// <summary>By index, so a person shown for the first time makes no garbage.</summary>
     private static Transform? FindBelow(Transform parent, string name)
     {
-        foreach (var child in parent.Children)
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
             if ((child.SceneObject.Name == name ? child : FindBelow(child, name)) is { } found) return found;
+        }
         return null;
     }
 }

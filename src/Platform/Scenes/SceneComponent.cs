@@ -51,8 +51,15 @@ public abstract class SceneComponent
         copy._routines = null;
         copy.Created = copy.Started = copy.Destroyed = copy.Live = false;
         copy.RunningRoutines = 0;
+        copy.OnCopied();
         return copy;
     }
+
+    /// <summary>
+    /// Called on a field-by-field copy of this component (<see cref="SceneObjectCloner"/>), before it
+    /// joins its tree: state it must not share with the original, such as tables, is made its own here.
+    /// </summary>
+    protected internal virtual void OnCopied() { }
 
     /// <summary>Called once, when the object first becomes live (after its authored fields are set).</summary>
     protected internal virtual void OnCreated() { }

@@ -68,6 +68,14 @@ public sealed class SceneObjectPool
     /// <summary>How many copies of <paramref name="template"/> wait here to be taken.</summary>
     public int ParkedCount(SceneTemplate template) => _parked.TryGetValue(template, out var parked) ? parked.Count : 0;
 
+    /// <summary>Destroys the parked copies of <paramref name="template"/>, as when what used them goes; copies in use are left alone.</summary>
+    public void DestroyParked(SceneTemplate template)
+    {
+        if (!_parked.TryGetValue(template, out var parked)) return;
+        foreach (var copy in parked) copy.DestroyImmediate();
+        parked.Clear();
+    }
+
     /// <summary>The scene unloads: its parked copies go with it.</summary>
     internal void Clear()
     {

@@ -65,4 +65,22 @@ public class AnimatorTests
 
         Assert.Equal((1f, 0.2f), (original.GetFloat("WalkSpeed"), copy.GetFloat("WalkSpeed")));
     }
+
+    [Fact]
+    public void A_rebound_animator_has_no_parameters_triggers_or_state_left()
+    {
+        var people = new People();
+        var animator = people.Host.Scenes.ActiveScene!.Spawn("Clock", new Animator()).GetComponent<Animator>()!;
+        animator.SetFloat("WalkSpeed", 1f);
+        animator.SetBool("UseToilet", true);
+        animator.SetTrigger("StandUp");
+        animator.Play("Wave", length: 2f);
+        animator.StateSpeed = 3f;
+        people.Run(1f);
+
+        animator.Rebind();
+
+        Assert.Equal((0f, false, false), (animator.GetFloat("WalkSpeed"), animator.GetBool("UseToilet"), animator.GetTrigger("StandUp")));
+        Assert.Equal(("", 0f, 1f), (animator.CurrentState, animator.StateTime, animator.StateSpeed));
+    }
 }

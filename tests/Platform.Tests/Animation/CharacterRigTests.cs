@@ -55,6 +55,31 @@ public class CharacterRigTests
     }
 
     [Fact]
+    public void A_reset_pose_puts_every_part_back_at_once_and_a_rebound_animator_then_stands()
+    {
+        var people = new People();
+        var person = people.Spawn("player");
+        var rest = Joints.Select(j => (People.Part(person, j).LocalPosition, People.Part(person, j).LocalRotation)).ToList();
+        var animator = person.GetComponent<Animator>()!;
+        animator.SetBool(P.IsCarrying, true);
+        animator.SetTrigger(P.StartSpecialAction);
+        animator.SetBool(P.UseToilet, true);
+        people.Run(1f);
+
+        animator.Rebind();
+        person.GetComponent<CharacterRig>()!.ResetPose();
+        for (var j = 0; j < Joints.Length; j++)
+        {
+            VectorAssert.Near(rest[j].LocalPosition, People.Part(person, Joints[j]).LocalPosition);
+            VectorAssert.Near(rest[j].LocalRotation, People.Part(person, Joints[j]).LocalRotation);
+        }
+
+        people.Run(1f / 60);
+        Assert.Equal(S.Idle, animator.CurrentState);
+        VectorAssert.Near(rest[0].LocalPosition, People.Part(person, Joints[0]).LocalPosition);
+    }
+
+    [Fact]
     public void A_slow_walk_swings_less_and_strides_slower_than_a_full_one()
     {
         var people = new People();
@@ -193,5 +218,27 @@ public class CharacterRigTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_person_copied_earlier_and_shown_for_the_first_time_starts_and_takes_its_parameters_without_garbage()
+    {
+        var people = new People();
+        people.Spawn(); // the host warm
+        var person = People.Template().Instantiate();
+        person.SetActive(false);
+        people.Host.Scenes.ActiveScene!.Add(person);
+        var animator = person.GetComponent<Animator>()!;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        person.SetActive(true);
+        people.Run(1f / 60);
+        animator.SetFloat(P.WalkSpeedId, 1f);
+        animator.SetBool(P.IsCarryingId, true);
+        animator.SetTrigger(P.StartSpecialActionId);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(S.Idle, animator.CurrentState);
     }
 }

@@ -19,10 +19,13 @@ public sealed class People
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The game's "templates/characters/<paramref name="name"/>".</summary>
+    public static SceneTemplate Template(string name = "person") => GameAssets.Value.LoadTemplate($"templates/characters/{name}");
+
     /// <summary>A copy of "templates/characters/<paramref name="name"/>" in the scene, started.</summary>
     public SceneObject Spawn(string name = "person")
     {
-        var person = GameAssets.Value.LoadTemplate($"templates/characters/{name}").Instantiate();
+        var person = Template(name).Instantiate();
         Host.Scenes.ActiveScene!.Add(person);
         Host.Step();
         return person;

@@ -157,4 +157,35 @@ public class SceneObjectPoolTests
         Assert.All([parked, inUse, taken], copy => Assert.True(copy.IsDestroyed));
         Assert.Equal(0, scene.ObjectPool.ParkedCount(_toilet));
     }
+
+    [Fact]
+    public void Destroying_a_templates_parked_copies_leaves_its_copies_in_use_and_the_next_take_makes_a_new_one()
+    {
+        var parked = TakeIntoScene();
+        var inUse = TakeIntoScene();
+        SceneObjectPool.Release(parked);
+
+        Pool.DestroyParked(_toilet);
+
+        Assert.True(parked.IsDestroyed);
+        Assert.False(inUse.IsDestroyed);
+        Assert.Equal(0, Pool.ParkedCount(_toilet));
+        Assert.NotSame(parked, Pool.Take(_toilet, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void Once_warm_a_copy_goes_back_and_comes_into_the_scene_again_without_garbage()
+    {
+        var copy = TakeIntoScene();
+        _host.Step();
+        SceneObjectPool.Release(copy);
+        TakeIntoScene();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        SceneObjectPool.Release(copy);
+        TakeIntoScene();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

@@ -60,20 +60,32 @@ public sealed class ClientSpawnerComponent : ViewComponent, IApplicationPauseHan
         _numberOfActiveClients++;
     }
 
-    /// <summary>A copy of <paramref name="template"/> somewhere within a metre of the spawner, facing its way, bound to a new level entity.</summary>
+    /// <summary>
+    /// A copy of <paramref name="template"/> somewhere within a metre of the spawner, facing its way,
+    /// bound to a new level entity. The copy comes from the scene's pool: a client of that template
+    /// that has left is used again, and goes back there when its entity goes.
+    /// </summary>
     public void SpawnClient(SceneTemplate template)
     {
         var angle = _random.NextSingle() * MathF.Tau;
         var distance = SpawnRadius * MathF.Sqrt(_random.NextSingle());
         var position = Transform.Position + new Vector3(MathF.Cos(angle) * distance, 0, MathF.Sin(angle) * distance);
-        var copy = template.Instantiate(null, position, Transform.Rotation);
-        SceneObject.Scene?.Add(copy);
+        var scene = SceneObject.Scene;
+        var copy = scene is null ? template.Instantiate(null, position, Transform.Rotation) : scene.ObjectPool.Take(template, position, Transform.Rotation);
+        scene?.Add(copy);
         if (copy.GetComponent<ViewElement>() is not { } element || _world is null) return;
 
         var client = _world.NewEntity();
         element.Spawn(_world.PackEntity(client), _world);
         _world.Get<LevelEntityTag>(client);
         _world.Get<ClientSpawner>(client).Spawner = this;
+    }
+
+    /// <summary>The spawner goes with its level, and so do the clients waiting in its pool to be used again.</summary>
+    protected override void OnDestroyed()
+    {
+        if (SceneObject.Scene is not { } scene) return;
+        foreach (var template in clientVariantTemplates) scene.ObjectPool.DestroyParked(template);
     }
 
     /// <summary>One client of this spawner has gone.</summary>

@@ -91,6 +91,9 @@ public sealed partial class InventoryComponent : ViewComponent, IPooledComponent
 
     private string _inventoryId = "";
 
+    /// <summary>The last id this inventory generated, and from what.</summary>
+    private (string Prefix, int Number, string Id)? _generatedId;
+
     /// <summary>The inventory's id; carriers receive theirs from their spawner.</summary>
     public string InventoryId
     {
@@ -130,7 +133,11 @@ public sealed partial class InventoryComponent : ViewComponent, IPooledComponent
             IdleGameSaveLoader.OccupyInventoryIdByPrefix(idGenerationPrefix, number);
             RequestSave();
         }
-        return SavePaths.InventoryIdKey(idGenerationPrefix) + number.ToString(CultureInfo.InvariantCulture);
+        // A copy bound again to the same number keeps its string.
+        if (_generatedId is { } last && last.Number == number && last.Prefix == idGenerationPrefix) return last.Id;
+        var id = SavePaths.InventoryIdKey(idGenerationPrefix) + number.ToString(CultureInfo.InvariantCulture);
+        _generatedId = (idGenerationPrefix, number, id);
+        return id;
     }
 
     private void RequestSave() => _world.Get<SaveIdleGameTag>(_world.NewEntity());

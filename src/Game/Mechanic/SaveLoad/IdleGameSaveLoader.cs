@@ -79,8 +79,10 @@ public static class IdleGameSaveLoader
     /// <summary>The next unused inventory number of an id prefix.</summary>
     public static int GetFreeInventoryIdByPrefix(string prefix)
     {
-        var record = FindOccupiedId(SavePaths.InventoryIdKey(prefix));
-        return record is null ? 0 : record.maxOccupiedId + 1;
+        // Matched piece by piece: every client asks when it is bound, and no key string is made for it.
+        foreach (var record in _maxOccupiedInventoryId.items)
+            if (SavePaths.IsInventoryIdKey(record.inventoryIdKey, prefix)) return record.maxOccupiedId + 1;
+        return 0;
     }
 
     public static void OccupyInventoryIdByPrefix(string prefix, int id)

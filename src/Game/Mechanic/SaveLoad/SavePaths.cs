@@ -23,4 +23,13 @@ public static class SavePaths
     /// </summary>
     public static string InventoryIdKey(string idGenerationPrefix) =>
         MODULE_KEY_PREFIX + INVENTORY_ID_KEY_PREFIX + idGenerationPrefix;
+
+    /// <summary>Whether <paramref name="key"/> is <see cref="InventoryIdKey"/> of the prefix, told without making that string.</summary>
+    public static bool IsInventoryIdKey(string key, string idGenerationPrefix)
+    {
+        const string stem = MODULE_KEY_PREFIX + INVENTORY_ID_KEY_PREFIX;
+        return key.Length == stem.Length + idGenerationPrefix.Length
+               && key.StartsWith(stem, StringComparison.Ordinal)
+               && key.EndsWith(idGenerationPrefix, StringComparison.Ordinal);
+    }
 }

@@ -140,6 +140,26 @@ public sealed class ClientSpawningTests : SavedStateTest
     }
 
     [Fact]
+    public void A_client_gone_comes_back_as_the_next_client_in_its_look_bound_to_a_new_entity_while_another_look_is_a_new_copy()
+    {
+        _spawner.SpawnClient(Templates.Client);
+        var gone = Assert.Single(_world.All(typeof(ClientTag)));
+        var used = _world.Get<SceneView>(gone).SceneObject!;
+        _world.World.DelEntity(gone.Id); // as at the exit
+
+        _spawner.SpawnClient(Templates.Statue);
+        Assert.Null(used.Scene);
+        _spawner.SpawnClient(Templates.Client);
+
+        var client = Assert.Single(_world.All(typeof(ClientTag)));
+        Assert.NotEqual(gone, client);
+        Assert.Same(used, _world.Get<SceneView>(client).SceneObject);
+        Assert.Equal(client, used.GetComponent<EntityRef>()!.Entity);
+        Assert.Contains(used, _world.Host.Scenes.ActiveScene!.RootObjects);
+        Assert.Same(_spawner, _world.Get<ClientSpawner>(client).Spawner);
+    }
+
+    [Fact]
     public void A_look_without_an_element_is_placed_unbound_and_still_counts()
     {
         _spawner.clientVariantTemplates = [Templates.Statue];
