@@ -19,13 +19,14 @@ namespace Brimvale.Bench;
 /// The whole game headless on the real level for 36,000 frames of a sixtieth of a second (ten
 /// simulated minutes) with 40 clients allowed at once: stalls 0 to 3 open, the player at the cash
 /// register, two carriers hired, the stalls kept stocked between frames as an employee would. Reports the cost of each
-/// frame after a one-minute warm-up, in which the clients come in, the bytes it allocates, and the
-/// longest any client or carrier stood still outside a waiting line.
+/// frame after a three-minute warm-up, in which the crowd grows to its cap and the pools of clients
+/// and units fill, the bytes it allocates, and the longest any client or carrier stood still outside
+/// a waiting line.
 /// </summary>
 public static class SimBenchmark
 {
     private const int Frames = 36_000;
-    private const int WarmUpFrames = 3_600;
+    private const int WarmUpFrames = 10_800;
     private const float FrameDelta = 1f / 60f;
     private const int ClientsAllowed = 40;
     private const int Carriers = 2;
@@ -78,7 +79,8 @@ public static class SimBenchmark
                           + $"{clientsSeen.Count - clientTags.Count} served and gone, {clientTags.Count} still in the game, {world.GetPool<CarrierTag>().Count} carriers");
         Console.WriteLine($"sim frame after warm-up: median {median:F1} us   p99 {sorted[sorted.Length * 99 / 100]:F1} us   mean {samples.Average():F1} us   max {sorted[^1]:F1} us");
         Console.WriteLine($"sim longest still outside a waiting line: {still.LongestSeconds:F0} s, {still.Longest}");
-        Console.WriteLine($"sim_bytes_allocated_per_frame: {allocated / samples.Length}");
+        Console.WriteLine($"sim_bytes_allocated_after_warm_up: {allocated}");
+        Console.WriteLine($"sim_bytes_allocated_per_frame: {(double)allocated / samples.Length:F1}");
         Console.WriteLine($"sim_frames_allocating: {allocating} of {samples.Length}");
         Console.WriteLine($"sim_us_per_frame_p99: {sorted[sorted.Length * 99 / 100]:F1}");
         Console.WriteLine($"sim_us_per_frame_median: {median:F1}");
