@@ -61,6 +61,9 @@ public sealed class NavigationAgent : SceneComponent
     /// <summary>How the agent moved in the last navigation step, metres per second along the ground.</summary>
     public Vector3 Velocity { get; private set; }
 
+    /// <summary>How fast it went in the last step against its top speed, 0 to 1: what a walk cycle follows. 0 while it may not move.</summary>
+    public float SpeedFraction => Speed > 0 ? MathF.Min(1f, Velocity.Length() / Speed) : 0f;
+
     public bool HasPath => _corners.Count > 0;
 
     public bool PathPending => false;

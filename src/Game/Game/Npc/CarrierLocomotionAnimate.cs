@@ -22,8 +22,7 @@ public sealed class CarrierLocomotionAnimate : IEcsRunSystem
         foreach (var carrier in _carriers)
         {
             var animator = _animators.Get(carrier).Animator;
-            var agent = _navigation.Get(carrier).Agent;
-            animator.SetSpeed(agent.Speed > 0 ? MathF.Min(1f, agent.Velocity.Length() / agent.Speed) : 0f);
+            animator.SetSpeed(_navigation.Get(carrier).Agent.SpeedFraction);
             animator.ToggleCarry(!_inventories.Get(carrier).InventoryComponent.IsEmpty());
         }
     }

@@ -15,8 +15,7 @@ public sealed class ClientLocomotionAnimate : IEcsRunSystem
     {
         foreach (var client in _clients)
         {
-            var agent = _navigation.Get(client).Agent;
-            _animators.Get(client).Animator.SetSpeed(agent.Speed > 0 ? MathF.Min(1f, agent.Velocity.Length() / agent.Speed) : 0f);
+            _animators.Get(client).Animator.SetSpeed(_navigation.Get(client).Agent.SpeedFraction);
         }
     }
 }

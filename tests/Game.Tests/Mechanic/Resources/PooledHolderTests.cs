@@ -8,7 +8,10 @@ using Modules.ArcadeIdleMechanic.Zones;
 
 namespace Game.Tests.Mechanic.Resources;
 
-/// <summary>A holder made from a pooled template (one pile one metre up) used, put away and bound again.</summary>
+/// <summary>
+/// A holder made from a pooled template (one pile one metre up) used, put away and bound again: a
+/// saved one, and a client's, with a generated id and saved nowhere.
+/// </summary>
 [Collection(PrefsCollection.Name)]
 public sealed class PooledHolderTests : SavedStateTest
 {
@@ -37,5 +40,47 @@ public sealed class PooledHolderTests : SavedStateTest
         Assert.Equal(new Vector3(0, 1 + (saved ? 2 : 0) * ResourceFixture.UnitHeight, 0), _f.NodeOf(roll).Position);
         Assert.Equal(saved ? 2 : 1, again.Count(Paper));
         Assert.Equal(roll, again.TakeTopResourceOfType(Paper));
+    }
+
+    private (InventoryComponent Inventory, int Entity) Client() => _f.PooledHolder(i =>
+    {
+        i.useFixedId = false;
+        i.idGenerationPrefix = "client";
+    });
+
+    [Fact]
+    public void Bound_again_it_has_the_same_id_and_neither_records_a_number_nor_leaves_a_saved_record()
+    {
+        var (used, entity) = Client();
+        _f.Put(used, ResourceTypes.ToiletPaper);
+        used.SaveResources();
+        _f.World.DelEntity(entity);
+
+        var (again, _) = Client();
+
+        Assert.Same(used, again);
+        Assert.Equal("arcade_idle_mechanic:inventory_id:client0", again.InventoryId);
+        Assert.Equal(0, IdleGameSaveLoader.GetFreeInventoryIdByPrefix("client"));
+        Assert.False(IdleGameSaveLoader.GetInventory(again.InventoryId, out _, out _, out _));
+        Assert.Equal(0, _f.World.GetFilter([typeof(SaveIdleGameTag)], []).Count);
+    }
+
+    [Fact]
+    public void Once_warm_going_back_and_being_bound_again_makes_no_garbage()
+    {
+        var (used, entity) = Client();
+        for (var use = 0; use < 2; use++)
+        {
+            _f.Put(used, ResourceTypes.ToiletPaper);
+            _f.World.DelEntity(entity);
+            entity = _f.PooledHolder().Entity;
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _f.World.DelEntity(entity);
+        _f.PooledHolder();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
     }
 }
