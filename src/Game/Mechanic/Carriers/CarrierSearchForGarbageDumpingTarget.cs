@@ -19,7 +19,7 @@ public sealed class CarrierSearchForGarbageDumpingTarget : IEcsRunSystem
     public void Run()
     {
         if (_playing.Count == 0 || _collectors.Count == 0) return;
-        var collector = _world.PackEntity(_collectors.Value.First());
+        var collector = _world.PackEntity(_collectors.Value[0]);
         foreach (var carrier in _searching) _requests.Get(carrier).TargetEntity = collector;
     }
 }

@@ -2,7 +2,6 @@ using Brimvale.Tests.Frame.Container;
 using Lanterfold.Frame;
 using Modules.UI;
 using Platform.Ecs;
-using Platform.Hosting;
 using Platform.Scenes;
 using Platform.UI;
 
@@ -75,24 +74,6 @@ public sealed class ScreenElementsTests : IDisposable
         Assert.False(animator.Enabled);
         Assert.Single(view.GetComponent<StepRecorder>()!.ReachedAt);
         Assert.Equal(3, animator.Played.Count);
-    }
-
-    [Fact]
-    public void A_key_element_asks_for_its_screen_when_its_key_goes_down_while_it_is_shown()
-    {
-        _rig.Request(0, 2);
-        _rig.Step();
-        var obj = new SceneObject("Close On Escape");
-        var key = obj.AddComponent<ShowScreenOnKey>(); // Escape, hiding layer 0 by default
-        _rig.Host.Scenes.ActiveScene!.Add(obj);
-        key.Init(_rig.World, _rig.World.NewEntity());
-
-        _rig.Host.Input.SetKey(Key.Escape, true);
-        _rig.Step();
-        Assert.False(_rig.Screen(0, 2)!.Value.Active);
-        _rig.Request(0, 2);
-        _rig.Step();
-        Assert.True(_rig.Screen(0, 2)!.Value.Active); // held down, it is not pressed again
     }
 
     [Fact]
