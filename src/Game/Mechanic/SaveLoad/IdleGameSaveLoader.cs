@@ -146,7 +146,7 @@ public static class IdleGameSaveLoader
         return null;
     }
 
-    /// <summary>The JSON of a record list under its key; a string is made only when the text differs from the stored one.</summary>
+    /// <summary>The JSON of a record list under its key, handed over as characters: the store copies them into the key's own buffer.</summary>
     private static void WriteRecords<T>(string key, T records, JsonTypeInfo<T> json)
     {
         JsonBytes.ResetWrittenCount();
