@@ -15,7 +15,7 @@ public sealed class AnimatedLevelLoadingView : LevelLoadingView
     [Serialized] private bool _hasProgressView = true;
     [Serialized] private string _showCode = "Show";
     [Serialized] private string _hideCode = "Hide";
-    [Serialized] private bool _shown = false;
+    private bool _shown;
 
     public bool IsShown => _shown;
 
@@ -40,5 +40,6 @@ public sealed class AnimatedLevelLoadingView : LevelLoadingView
         if (_hasProgressView && _progress is not null) _progress.Value = progress;
     }
 
+    /// <summary>Switches the view's object off; the spawners never do, they only hide it.</summary>
     public void Disable() => SceneObject.SetActive(false);
 }
