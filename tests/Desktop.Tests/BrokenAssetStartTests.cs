@@ -82,6 +82,24 @@ public sealed class BrokenAssetStartTests : IDisposable
         Assert.False(Directory.Exists(DataDir));
     }
 
+    [Fact]
+    public void Every_asset_file_is_read_at_start_so_none_can_break_later()
+    {
+        var files = Directory.EnumerateFiles(Assets, "*.json", SearchOption.AllDirectories).ToList();
+        Assert.NotEmpty(files);
+        foreach (var path in files)
+        {
+            var file = Path.GetRelativePath(Assets, path).Replace('\\', '/');
+            var text = File.ReadAllText(path);
+            File.WriteAllText(path, text[..(text.LastIndexOf('}') - 1)]);
+
+            var error = Assert.Throws<AssetException>(() => GameBoot.HostOptions(Assets));
+
+            Assert.StartsWith($"{file}: ", error.Message);
+            File.WriteAllText(path, text);
+        }
+    }
+
     /// <summary>A save with something in it, as a player who has played before has.</summary>
     private Dictionary<string, byte[]> SeedSave()
     {
