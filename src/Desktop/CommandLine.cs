@@ -3,12 +3,13 @@ using System.Globalization;
 namespace Brimvale.Desktop;
 
 /// <summary>What the player (or a script) asked for on the command line.</summary>
-public sealed record CommandLine(string? DataDir, int? Frames, string? ScreenshotPath, bool Headless, bool Demo = false)
+public sealed record CommandLine(string? DataDir, int? Frames, string? ScreenshotPath, bool Headless, bool Demo = false, string? AssetsDir = null)
 {
     public const string Usage =
         """
-        Usage: Brimvale [--data-dir DIR] [--frames N] [--screenshot FILE] [--headless] [--demo]
+        Usage: Brimvale [--data-dir DIR] [--assets DIR] [--frames N] [--screenshot FILE] [--headless] [--demo]
           --data-dir DIR     keep the save in DIR instead of the user's data folder
+          --assets DIR       read the game's assets from DIR instead of the folder beside the program
           --frames N         run N frames, then quit (N >= 1)
           --screenshot FILE  write the last frame to FILE as PNG
           --headless         run without a window (needs --frames; no --screenshot)
@@ -18,7 +19,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
     /// <summary>Reads the arguments; on a mistake gives none and says what was wrong.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
-        string? dataDir = null, screenshot = null;
+        string? dataDir = null, assetsDir = null, screenshot = null;
         int? frames = null;
         bool headless = false, demo = false;
         error = null;
@@ -33,7 +34,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                 case "--demo":
                     demo = true;
                     break;
-                case "--data-dir" or "--frames" or "--screenshot":
+                case "--data-dir" or "--assets" or "--frames" or "--screenshot":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                     {
                         error = $"{flag} needs a value.";
@@ -41,6 +42,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                     }
                     var value = args[++i];
                     if (flag == "--data-dir") dataDir = value;
+                    else if (flag == "--assets") assetsDir = value;
                     else if (flag == "--screenshot") screenshot = value;
                     else if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;
                     else error = $"--frames needs a whole number of at least 1, not '{value}'.";
@@ -55,6 +57,6 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
             error = $"--screenshot writes PNG files; '{screenshot}' should end in .png.";
         if (error is null && headless && screenshot is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
         if (error is null && demo && dataDir is not null) error = "--demo plays a fresh game and saves nothing; it cannot be used with --data-dir.";
-        return error is null ? new CommandLine(dataDir, frames, screenshot, headless, demo) : null;
+        return error is null ? new CommandLine(dataDir, frames, screenshot, headless, demo, assetsDir) : null;
     }
 }

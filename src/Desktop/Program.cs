@@ -14,12 +14,13 @@ if (options is null)
 Log.AddSink(new ConsoleLogSink());
 try
 {
-    DesktopGame.Run(options, () => GameBoot.CreateHost(GameBoot.LocateAssets()));
+    DesktopGame.Run(options, () => GameBoot.CreateHost(options.AssetsDir ?? GameBoot.LocateAssets()));
     return 0;
 }
 catch (Exception e) when (e is AssetException or DisplayUnavailableException or IOException or UnauthorizedAccessException)
 {
-    // What is already saved stays as it was: the store is written and closed before this.
+    // What is already saved stays as it was: a broken asset stops the start before the store is opened,
+    // and a failure later comes after the store is written and closed.
     Log.Error($"Brimvale stopped: {e.Message}");
     return 1;
 }

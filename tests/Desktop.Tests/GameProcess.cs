@@ -5,8 +5,18 @@ namespace Desktop.Tests;
 /// <summary>The real program in a process of its own, so no state loaded by other tests of this one is carried over.</summary>
 internal static class GameProcess
 {
+    public readonly record struct Outcome(int ExitCode, string Output, string Errors);
+
     /// <summary>Runs it to its end and gives what it printed; fails the test unless it ends well.</summary>
     public static string Run(params string[] args)
+    {
+        var outcome = RunToEnd(args);
+        Assert.True(outcome.ExitCode == 0, $"exit code {outcome.ExitCode}\n{outcome.Output}\n{outcome.Errors}");
+        return outcome.Output;
+    }
+
+    /// <summary>Runs it to its end, however it ends.</summary>
+    public static Outcome RunToEnd(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -19,7 +29,6 @@ internal static class GameProcess
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end");
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{output.Result}\n{errors.Result}");
-        return output.Result;
+        return new Outcome(game.ExitCode, output.Result, errors.Result);
     }
 }

@@ -8,7 +8,11 @@ namespace Brimvale.Boot;
 /// <summary>Builds the game's host from its asset folder: the same for the window, headless runs and tests.</summary>
 public static class GameBoot
 {
-    /// <summary>Every asset file is checked here, so a broken one stops the game before its first frame.</summary>
+    /// <summary>
+    /// Reads and checks every asset the game can reach: the build's scenes and everything they refer
+    /// to, the levels a levels collection names and the templates those place. A broken one raises
+    /// <see cref="AssetException"/> naming the file and the place, before the first frame.
+    /// </summary>
     public static GameHost CreateHost(string assetsFolder)
     {
         var host = new GameHost(HostOptions(assetsFolder));

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Platform.Assets;
 
 /// <summary>
@@ -13,6 +15,7 @@ public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
     private readonly object _cacheGate = new(); // guards the two maps below
     private readonly Dictionary<string, object> _assets = new();
     private readonly Dictionary<string, int> _handles = new();
+    private readonly Dictionary<string, WeakReference<SceneTemplate>> _unloaded = new(); // kept only while something else holds them
 
     public string RootFolder => rootFolder;
 
@@ -86,6 +89,34 @@ public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
         }
     }
 
+    /// <summary>
+    /// Lets go of the templates no load handle holds, working through them until
+    /// <paramref name="budget"/> is spent (the rest wait for the next call). One still held by the
+    /// game (a spawner's template, a pool's copies) stays the same instance when asked for again;
+    /// one held by nothing goes with the next garbage collection and is read again when needed.
+    /// Configs and scenes stay: they are small, shared, and were checked at start.
+    /// </summary>
+    /// <returns>How many templates were let go.</returns>
+    public int UnloadUnusedAssets(TimeSpan budget)
+    {
+        var clock = Stopwatch.StartNew();
+        var unloaded = 0;
+        lock (_cacheGate)
+        {
+            var unused = _assets.Where(entry => entry.Value is SceneTemplate { IsScene: false } && !_handles.ContainsKey(entry.Key)).ToList();
+            foreach (var (path, template) in unused)
+            {
+                if (clock.Elapsed >= budget) break;
+                _assets.Remove(path);
+                _unloaded[path] = new WeakReference<SceneTemplate>((SceneTemplate)template);
+                unloaded++;
+            }
+            foreach (var (path, weak) in _unloaded.ToList())
+                if (!weak.TryGetTarget(out _)) _unloaded.Remove(path);
+        }
+        return unloaded;
+    }
+
     /// <summary>A scene file: its roots, for <see cref="AssetSceneLibrary"/>.</summary>
     internal SceneTemplate LoadScene(string path) =>
         Cached(path) is SceneTemplate { IsScene: true } scene ? scene : Run(session => session.LoadScene(path));
@@ -98,7 +129,13 @@ public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
     private object? Cached(string path)
     {
         if (AssetPath.Normalize(path) is not { } key) return null;
-        lock (_cacheGate) return _assets.GetValueOrDefault(key);
+        lock (_cacheGate)
+        {
+            if (_assets.TryGetValue(key, out var asset)) return asset;
+            if (!_unloaded.Remove(key, out var weak) || !weak.TryGetTarget(out var template)) return null;
+            _assets[key] = template; // still in use somewhere: the same instance, kept again
+            return template;
+        }
     }
 
     private T Run<T>(Func<LoadSession, T> load, Action<float>? progress = null)

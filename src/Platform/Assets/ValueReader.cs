@@ -51,8 +51,16 @@ internal sealed class ValueReader(LoadSession session, ReferenceScope? refs)
             if (name == skip) continue;
             var field = AuthoredFields.Find(type, name) ?? throw value.Error($"{type.Name} has no authored field '{name}'");
             fields.Add(new FieldAssignment(field, Read(value, field.FieldType)));
+            if (field.IsDefined(typeof(AssetAddressAttribute), inherit: false)) CheckAddressed(value);
         }
         return fields;
+    }
+
+    /// <summary>Reads the templates an address field names, so they are known good before anyone asks for them.</summary>
+    private void CheckAddressed(JsonCursor at)
+    {
+        foreach (var address in at.Kind == JsonValueKind.Array ? at.Items() : [at])
+            if (address.Kind == JsonValueKind.String) session.LoadTemplate(address.String(), address, placing: false);
     }
 
     public ValueFactory Read(JsonCursor at, Type type)

@@ -8,7 +8,10 @@ using Lanterfold.Frame.States;
 using Modules.Currency;
 using Modules.Haptics;
 using Modules.LevelSpawner;
+using Modules.UI;
 using Platform.Hosting;
+using Platform.Scenes;
+using Platform.UI;
 using Platform.Preferences;
 
 namespace Brimvale.Tests.Boot;
@@ -61,5 +64,41 @@ public class GameStartTests : IDisposable
         Assert.True(world.GetPool<LevelEntityTag>().Count > 1);
         Assert.Equal(1, world.GetPool<NextLevelState>().Count);
         Assert.True(_store.HasKey(ProgressionInfo.Key));
+    }
+    [Fact]
+    public void While_the_level_loads_the_loading_view_fills_its_bar_then_fades_off_the_placed_level()
+    {
+        var host = GameBoot.CreateHost(GameBoot.LocateAssets());
+        host.Start();
+        Step(host, 60); // the start-up scene hands over to the game scene
+        var view = host.Scenes.ActiveScene!.RootObjects.Single(r => r.Name == "UI").GetComponentInChildren<AnimatedLevelLoadingView>(includeInactive: true)!;
+        var animator = view.GetComponent<PanelAnimator>()!;
+        var bar = view.GetComponentInChildren<Slider>(includeInactive: true)!;
+
+        var seen = new List<(string? State, float Bar)>();
+        SceneObject? level = null;
+        for (var frame = 0; frame < 600 && level is null; frame++)
+        {
+            if (view.IsShown) seen.Add((animator.CurrentState, bar.Value));
+            SpinWait.SpinUntil(() => !host.IsLoadingAssets, TimeSpan.FromSeconds(10));
+            Step(host, 1);
+            level = host.Scenes.ActiveScene.RootObjects.FirstOrDefault(r => r.Name == "Restroom");
+        }
+
+        Assert.NotNull(level);
+        Assert.True(seen.Count >= 10, $"shown for {seen.Count} frames"); // at least 0.3 s at 60 frames a second
+        Assert.All(seen, s => Assert.Equal("Show", s.State));
+        Assert.Equal(seen.Select(s => s.Bar).Order(), seen.Select(s => s.Bar)); // the bar never goes back
+        Assert.InRange(seen[0].Bar, 0f, 0.2f);
+        Assert.InRange(seen[^1].Bar, 0.8f, 1f);
+        Assert.False(view.IsShown);
+        Assert.Equal("Hide", animator.CurrentState);
+
+        Step(host, 30); // longer than the hide state
+        var graphics = new List<Graphic>();
+        view.SceneObject.GetComponentsInChildren(graphics);
+        Assert.NotEmpty(graphics);
+        Assert.All(graphics, g => Assert.Equal(0f, g.Color.A));
+        Assert.True(view.SceneObject.ActiveSelf); // hidden by its state, not switched off
     }
 }

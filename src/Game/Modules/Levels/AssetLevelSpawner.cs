@@ -42,6 +42,9 @@ public sealed class AssetLevelSpawner(AssetDatabase assets, SceneManager scenes,
         var elapsed = _time.Time - load.StartTime;
         if (load.Handle.Failed)
         {
+            // The loader's own words name the file and the place once; the short line repeats while the old level stays.
+            if (!load.ErrorLogged) Log.Error($"{LevelLog.Label}{load.Handle.Error}");
+            load.ErrorLogged = true;
             Log.Error($"{LevelLog.Label}Level asset load operation failed. <color=red>FailedAdress: {load.TargetAddres}</color>\n{LevelLog.DocumentationPage}");
             return;
         }

@@ -27,6 +27,8 @@ public struct LoadedLevelAsset
     public AssetLoadHandle Handle;
     public float StartTime;
     public string TargetAddres;
+    /// <summary>The loader's message of a failed load has been logged; the short failure line repeats without it.</summary>
+    public bool ErrorLogged;
 }
 
 /// <summary>One level scene load next to the main scene.</summary>

@@ -9,7 +9,7 @@ public sealed class LevelsCollection : ConfigAsset
 
     [Serialized] private OverfillStrategy _overfillStrategy = OverfillStrategy.Loop;
     [Serialized] private int _shuffleStartId;
-    public string[] Levels = [];
+    [AssetAddress] public string[] Levels = [];
     public RandomIDShuffle? randomIDShuffle;
 
     private readonly Random _random = new();
