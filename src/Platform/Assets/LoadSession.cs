@@ -39,6 +39,7 @@ internal sealed class LoadSession(string rootFolder, TypeRegistry types, Func<st
             config.Name = path;
             _loaded[path] = config; // before its fields, so configs may refer to each other
             FieldAssignment.Apply(new ValueReader(this, null).ReadFields(root, type, skip: "type"), config, null);
+            config.OnLoaded();
             return config;
         });
     }

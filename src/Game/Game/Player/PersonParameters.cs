@@ -1,7 +1,9 @@
-namespace Platform.Animation;
+using Platform.Animation;
 
-/// <summary>The parameters a <see cref="CharacterRig"/> reads, by name and by id.</summary>
-public static class CharacterParameters
+namespace Brimvale.Player;
+
+/// <summary>The animator parameters that the person's controller ("configs/animation/person") reads, by name and by id.</summary>
+public static class PersonParameters
 {
     /// <summary>Float, 0 standing to 1 full speed.</summary>
     public const string WalkSpeed = "WalkSpeed";
@@ -21,10 +23,6 @@ public static class CharacterParameters
     public static readonly int WalkSpeedId = Animator.StringToHash(WalkSpeed);
     public static readonly int IsCarryingId = Animator.StringToHash(IsCarrying);
     public static readonly int StartSpecialActionId = Animator.StringToHash(StartSpecialAction);
-    public static readonly int UseToiletId = Animator.StringToHash(UseToilet);
-    public static readonly int WashHandsId = Animator.StringToHash(WashHands);
     public static readonly int UseRepairToolId = Animator.StringToHash(UseRepairTool);
     public static readonly int UseToiletPlungerId = Animator.StringToHash(UseToiletPlunger);
-    public static readonly int StandUpId = Animator.StringToHash(StandUp);
-    public static readonly int PushFlushButtonId = Animator.StringToHash(PushFlushButton);
 }
