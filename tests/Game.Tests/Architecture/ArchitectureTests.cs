@@ -4,8 +4,8 @@ using Platform.Hosting;
 namespace Brimvale.Tests.Architecture;
 
 /// <summary>
-/// The layers of the game: the engine knows nothing of the game and speaks none of its words, and
-/// the generic idle mechanic knows nothing of the restroom that is built on it.
+/// The layers of the game: the engine speaks none of the game's words, the generic idle mechanic
+/// knows nothing of the restroom that is built on it, and only the executable opens a window.
 /// </summary>
 public class ArchitectureTests
 {
@@ -14,6 +14,7 @@ public class ArchitectureTests
     private static readonly Layer Mechanic = new("mechanic", typeof(GameBoot).Assembly, "Modules.ArcadeIdleMechanic");
     private static readonly Layer Restroom = new("restroom", typeof(GameBoot).Assembly, "Brimvale");
 
+    private const string WindowLibrary = "Raylib-cs";
     private const string FixtureNamespace = "LayerFixture";
     private static readonly Layer FixtureMechanic = new("fixture mechanic", typeof(ArchitectureTests).Assembly, FixtureNamespace + ".Mechanic");
     private static readonly Layer FixtureRestroom = new("fixture restroom", typeof(ArchitectureTests).Assembly, FixtureNamespace + ".Restroom");
@@ -26,10 +27,15 @@ public class ArchitectureTests
         Assert.NotEmpty(Restroom.ReferencesTo(Mechanic)); // the check sees the real code: the restroom is built on the mechanic
     }
 
-    [Fact]
-    public void The_engine_refers_to_no_game_type()
+    /// <summary>The engine cannot see the game (the game builds on it), but a package could bring the window in below the executable.</summary>
+    [Theory]
+    [InlineData("engine")]
+    [InlineData("game")]
+    public void Only_the_executable_uses_the_window_library(string layer)
     {
-        Assert.Empty(Engine.ReferencesTo(Game));
+        var assembly = (layer == "engine" ? Engine : Game).Assembly;
+
+        Assert.DoesNotContain(assembly.GetReferencedAssemblies(), a => a.Name == WindowLibrary);
     }
 
     [Fact]
