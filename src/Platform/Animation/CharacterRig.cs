@@ -6,13 +6,14 @@ namespace Platform.Animation;
 /// <summary>
 /// Poses a low-poly person from the <see cref="Animator"/> on its object, once per frame in the
 /// animators phase (<see cref="AnimationPlayer"/>): it moves the animator between the states of its
-/// <see cref="Animator.Controller"/>, poses the motion the state plays and turns the named parts found below its object away from the pose
-/// they were authored in: "Hips" (the thighs and the torso hang from it; it rests one leg's length
-/// above the feet, which stand at the object's origin), "Torso" (the upper arms and the head),
-/// "Head", "LeftArm" and "RightArm" (upper arms, holding "LeftForearm" and "RightForearm"),
-/// "LeftLeg" and "RightLeg" (thighs, holding "LeftShin" and "RightShin"). A part's origin is its
-/// joint; limbs are authored hanging straight down, the torso and head standing up, all facing +z.
-/// States blend into each other, and the carrying hold fades in and out, over a fraction of a second.
+/// <see cref="Animator.Controller"/>, poses the motion the state plays and turns the named parts
+/// found below its object away from the pose they were authored in: "Hips" (the thighs and the
+/// torso hang from it; it rests one leg's length above the feet, which stand at the object's
+/// origin), "Torso" (the upper arms and the head), "Head", "LeftArm" and "RightArm" (upper arms,
+/// holding "LeftForearm" and "RightForearm"), "LeftLeg" and "RightLeg" (thighs, holding "LeftShin"
+/// and "RightShin"). A part's origin is its joint; limbs are authored hanging straight down, the
+/// torso and head standing up, all facing +z. States blend into each other, and the carrying hold
+/// fades in and out, over a fraction of a second.
 /// </summary>
 public sealed class CharacterRig : SceneComponent
 {
