@@ -3,9 +3,9 @@ using Platform.Scenes;
 namespace Platform.Animation;
 
 /// <summary>
-/// An animation controller: float, bool and trigger parameters by name, and the state being played
-/// with its time. Game code sets the parameters; a rig on the same object (<see cref="CharacterRig"/>)
-/// reads them, picks the states and poses the model. Parameters need no declaring: one never set
+/// An animator: float, bool and trigger parameters by name, and the state being played with its
+/// time. Game code sets the parameters; a rig on the same object (<see cref="CharacterRig"/>) moves
+/// it between the states of its <see cref="Controller"/> by them and poses the model. Parameters need no declaring: one never set
 /// reads 0 or false. A trigger stays set until a transition uses it (<see cref="ConsumeTrigger(int)"/>)
 /// or it is reset. Names may be passed as text or as their <see cref="StringToHash"/>.
 /// </summary>
@@ -16,6 +16,9 @@ public sealed class Animator : SceneComponent
     private Dictionary<int, bool> _bools = new(8);
     private HashSet<int> _triggers = new(4);
     private float _stateLength = 1f;
+
+    /// <summary>The authored states and transitions; shared by every copy.</summary>
+    public AnimatorController? Controller;
 
     /// <summary>The state being played; empty until something plays one.</summary>
     public string CurrentState { get; private set; } = "";

@@ -1,6 +1,3 @@
-using P = Platform.Animation.CharacterParameters;
-using S = Platform.Animation.CharacterStates;
-
 namespace Platform.Animation;
 
 /// <summary>
@@ -16,16 +13,19 @@ internal struct CharacterPose
     public float LeftArmPitch, RightArmPitch, LeftArmSpread, RightArmSpread, LeftElbow, RightElbow;
     public float LeftLegPitch, RightLegPitch, LeftKnee, RightKnee;
 
-    /// <summary>The pose the animator's state and parameters call for; <paramref name="carry"/> from 0 to 1 brings the arms into the carrying hold.</summary>
-    public static CharacterPose Of(Animator animator, float carry, float legLength, float seatHeight)
+    /// <summary>
+    /// The pose of <paramref name="motion"/> at <paramref name="t"/> passes into it, played with a
+    /// <paramref name="strength"/> from 0 to 1; <paramref name="carry"/> from 0 to 1 brings the arms
+    /// into the carrying hold.
+    /// </summary>
+    public static CharacterPose Of(CharacterMotion motion, float t, float strength, float carry, float legLength, float seatHeight)
     {
-        var t = animator.NormalizedTime;
         var wave = MathF.Sin(2 * MathF.PI * t);
         var pose = new CharacterPose();
-        switch (animator.CurrentState)
+        switch (motion)
         {
-            case S.Walk:
-                var speed = Math.Clamp(animator.GetFloat(P.WalkSpeedId), 0f, 1f);
+            case CharacterMotion.Walk:
+                var speed = strength;
                 var swing = 24f * speed * wave;
                 // The leg swinging forward lifts its foot by bending the knee.
                 var forward = MathF.Cos(2 * MathF.PI * t);
@@ -41,7 +41,7 @@ internal struct CharacterPose
                 // The straight leg carries the body: spread apart, the hips come down and the feet stay on the floor.
                 pose.HipsLift = legLength * (MathF.Cos(swing * MathF.PI / 180) - 1f);
                 break;
-            case S.SitDown:
+            case CharacterMotion.Sit:
                 pose.HipsLift = seatHeight - legLength;
                 pose.LeftLegPitch = pose.RightLegPitch = 90f;
                 pose.LeftKnee = pose.RightKnee = 90f;
@@ -51,14 +51,14 @@ internal struct CharacterPose
                 pose.LeftElbow = pose.RightElbow = 55f;
                 pose.LeftArmSpread = pose.RightArmSpread = 6f;
                 break;
-            case S.PressFlushButton:
+            case CharacterMotion.Reach:
                 var reach = MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
                 pose.RightArmPitch = 75f * reach;
                 pose.RightElbow = 10f * reach;
                 pose.TorsoPitch = 8f * reach;
                 pose.HeadPitch = 8f * reach;
                 break;
-            case S.WashHands:
+            case CharacterMotion.Scrub:
                 pose.LeftArmPitch = pose.RightArmPitch = 30f;
                 pose.LeftElbow = 60f + 8f * wave;
                 pose.RightElbow = 60f - 8f * wave;
@@ -66,7 +66,7 @@ internal struct CharacterPose
                 pose.TorsoPitch = 12f;
                 pose.HeadPitch = 22f;
                 break;
-            case S.Repair:
+            case CharacterMotion.Hammer:
                 pose.RightArmPitch = 45f + 20f * wave;
                 pose.RightElbow = 40f - 20f * wave;
                 pose.RightArmSpread = -8f;
@@ -76,14 +76,14 @@ internal struct CharacterPose
                 pose.TorsoPitch = 25f;
                 pose.HeadPitch = 18f;
                 break;
-            case S.ToiletPlunge:
+            case CharacterMotion.Pump:
                 pose.LeftArmPitch = pose.RightArmPitch = 35f + 15f * wave;
                 pose.LeftElbow = pose.RightElbow = 45f - 10f * wave;
                 pose.LeftArmSpread = pose.RightArmSpread = -14f;
                 pose.TorsoPitch = 18f + 6f * wave;
                 pose.HeadPitch = 15f;
                 break;
-            // Idle, getting up and states the rig does not know: the rest pose.
+            // Standing: the rest pose.
         }
         if (carry > 0f)
         {

@@ -1,20 +1,19 @@
 using Platform.Diagnostics;
 using Platform.Scenes;
-using P = Platform.Animation.CharacterParameters;
-using S = Platform.Animation.CharacterStates;
 
 namespace Platform.Animation;
 
 /// <summary>
 /// Poses a low-poly person from the <see cref="Animator"/> on its object, once per frame in the
-/// animators phase (<see cref="AnimationPlayer"/>): it moves the animator between the states of
-/// <see cref="CharacterStates"/> and turns the named parts found below its object away from the pose
-/// they were authored in: "Hips" (the thighs and the torso hang from it; it rests one leg's length
-/// above the feet, which stand at the object's origin), "Torso" (the upper arms and the head),
-/// "Head", "LeftArm" and "RightArm" (upper arms, holding "LeftForearm" and "RightForearm"),
-/// "LeftLeg" and "RightLeg" (thighs, holding "LeftShin" and "RightShin"). A part's origin is its
-/// joint; limbs are authored hanging straight down, the torso and head standing up, all facing +z.
-/// States blend into each other, and the carrying hold fades in and out, over a fraction of a second.
+/// animators phase (<see cref="AnimationPlayer"/>): it moves the animator between the states of its
+/// <see cref="Animator.Controller"/>, poses the motion the state plays and turns the named parts
+/// found below its object away from the pose they were authored in: "Hips" (the thighs and the
+/// torso hang from it; it rests one leg's length above the feet, which stand at the object's
+/// origin), "Torso" (the upper arms and the head), "Head", "LeftArm" and "RightArm" (upper arms,
+/// holding "LeftForearm" and "RightForearm"), "LeftLeg" and "RightLeg" (thighs, holding "LeftShin"
+/// and "RightShin"). A part's origin is its joint; limbs are authored hanging straight down, the
+/// torso and head standing up, all facing +z. States blend into each other, and the carrying hold
+/// fades in and out, over a fraction of a second.
 /// </summary>
 public sealed class CharacterRig : SceneComponent
 {
@@ -31,8 +30,10 @@ public sealed class CharacterRig : SceneComponent
     public const string RightShin = "RightShin";
 
     private const float CarryBlendSeconds = 0.2f;
+    /// <summary>The blend into a state its controller does not know.</summary>
+    private const float DefaultBlendSeconds = 0.2f;
 
-    /// <summary>Height of the hips above the person's feet while seated; the toilet's seat height.</summary>
+    /// <summary>Height of the hips above the person's feet while seated: the height of the seat.</summary>
     public float SeatHeight = 0.42f;
 
     private RigJoint _hips, _torso, _head, _leftArm, _rightArm, _leftForearm, _rightForearm, _leftLeg, _rightLeg, _leftShin, _rightShin;
@@ -63,24 +64,25 @@ public sealed class CharacterRig : SceneComponent
     /// <summary>One frame of <paramref name="seconds"/>: the state's next step, the pose it calls for, the parts turned to it.</summary>
     internal void Animate(float seconds)
     {
-        if (GetComponent<Animator>() is not { } animator)
+        if (GetComponent<Animator>() is not { Controller: { } controller } animator)
         {
-            if (!_toldOfMissingAnimator) Log.Warning($"CharacterRig on '{Name}' has no Animator on its object; the person stays still.");
+            if (!_toldOfMissingAnimator) Log.Warning($"CharacterRig on '{Name}' has no Animator with a controller on its object; the person stays still.");
             _toldOfMissingAnimator = true;
             return;
         }
-        S.Update(animator);
+        controller.Update(animator);
         if (animator.Plays != _plays)
         {
             _plays = animator.Plays;
             _from = _pose;
             _blend = 0f;
         }
-        var state = animator.CurrentState;
-        var carrying = animator.GetBool(P.IsCarryingId) && state is S.Idle or S.Walk;
+        var state = controller.Find(animator.CurrentState);
+        var carrying = state?.IsCarrying(animator) ?? false;
         _carry = Math.Clamp(_carry + (carrying ? 1 : -1) * seconds / CarryBlendSeconds, 0f, 1f);
-        _blend = MathF.Min(1f, _blend + seconds / BlendSeconds(state));
-        var target = CharacterPose.Of(animator, Smooth(_carry), _hips.RestPosition.Y, SeatHeight);
+        _blend = MathF.Min(1f, _blend + seconds / (state?.BlendSeconds ?? DefaultBlendSeconds));
+        var target = CharacterPose.Of(state?.Motion ?? CharacterMotion.Stand, animator.NormalizedTime, state?.Strength(animator) ?? 1f,
+            Smooth(_carry), _hips.RestPosition.Y, SeatHeight);
         _pose = CharacterPose.Lerp(_from, target, Smooth(_blend));
         Apply(_pose);
     }
@@ -93,14 +95,6 @@ public sealed class CharacterRig : SceneComponent
         _carry = 0f;
         Apply(_pose);
     }
-
-    /// <summary>Sitting down and getting up take their time; everything else changes quickly.</summary>
-    private static float BlendSeconds(string state) => state switch
-    {
-        S.SitDown => 0.4f,
-        S.StandUp => 0.45f,
-        _ => 0.2f,
-    };
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 

@@ -4,7 +4,7 @@ namespace Platform.Assets;
 
 /// <summary>
 /// The game's assets, read from JSON files under one folder: config assets and templates by path
-/// ("configs/resources", "templates/toilet"), and templates by address on a worker
+/// ("configs/resources", "templates/door"), and templates by address on a worker
 /// (<see cref="LoadAsync"/>). Every file is checked whole, with the files it refers to, before
 /// anything of it is used; a broken one raises <see cref="AssetException"/> and nothing is kept.
 /// Loads run one at a time; asking for an asset that is already loaded never waits.

@@ -1,6 +1,6 @@
 namespace Platform.Assets;
 
-/// <summary>Asset paths: forward slashes, relative to the assets folder, without ".json" ("levels/restroom").</summary>
+/// <summary>Asset paths: forward slashes, relative to the assets folder, without ".json" ("levels/main").</summary>
 internal static class AssetPath
 {
     /// <summary>The path in its one spelling, or none when it does not name a file inside the assets folder.</summary>

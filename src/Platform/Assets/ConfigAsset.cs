@@ -8,4 +8,7 @@ public abstract class ConfigAsset
 {
     /// <summary>The asset path it was loaded from, such as "configs/resources".</summary>
     public string Name { get; internal set; } = "";
+
+    /// <summary>Called once its fields are read: a place to check them and build lookups, throwing an <see cref="AssetException"/> for a broken file.</summary>
+    protected internal virtual void OnLoaded() { }
 }

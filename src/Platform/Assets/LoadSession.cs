@@ -39,6 +39,7 @@ internal sealed class LoadSession(string rootFolder, TypeRegistry types, Func<st
             config.Name = path;
             _loaded[path] = config; // before its fields, so configs may refer to each other
             FieldAssignment.Apply(new ValueReader(this, null).ReadFields(root, type, skip: "type"), config, null);
+            config.OnLoaded();
             return config;
         });
     }
@@ -109,7 +110,7 @@ internal sealed class LoadSession(string rootFolder, TypeRegistry types, Func<st
     }
 
     private static string Check(string path, JsonCursor? from) =>
-        AssetPath.Normalize(path) ?? throw Refuse(from, path, "is not a path inside the assets folder (like \"templates/toilet\")");
+        AssetPath.Normalize(path) ?? throw Refuse(from, path, "is not a path inside the assets folder (like \"templates/door\")");
 
     private static AssetException Refuse(JsonCursor? from, string path, string problem) =>
         from?.Error($"{path} {problem}") ?? new AssetException($"{AssetPath.File(path)}: {problem}");

@@ -15,7 +15,7 @@ public sealed class SceneTemplate
         IsScene = isScene;
     }
 
-    /// <summary>The asset path, such as "templates/toilet".</summary>
+    /// <summary>The asset path, such as "templates/door".</summary>
     public string Path { get; }
 
     /// <summary>A scene file lists several roots; it fills a scene and cannot be placed or instantiated.</summary>

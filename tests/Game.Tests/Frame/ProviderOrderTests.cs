@@ -3,61 +3,58 @@ using Game.Tests.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic;
-using Modules.CameraSwitcherService;
-using Modules.Currency;
-using Modules.Haptics;
-using Modules.Joystick;
-using Modules.UI;
 using Platform.Ecs;
-using Platform.Hosting;
 
 namespace Brimvale.Tests.Frame;
 
 /// <summary>
 /// A signal removed at the end of the frame reaches only groups that run after the one raising it,
-/// so the game scene must list every producing group before its consumers.
+/// so the game scene must list every raising group before the groups that read its signals.
 /// </summary>
 [Collection(PrefsCollection.Name)]
 public sealed class ProviderOrderTests : SavedStateTest
 {
     private const int GameSceneIndex = 1;
 
-    public static TheoryData<string, string> Crossings => new()
-    {
-        { "configs/providers/user-input", JoystickProvider.GroupName },       // pointer signals, named after the provider's asset
-        { JoystickProvider.GroupName, ArcadeIdleMechanicProvider.GroupName }, // the joystick's input moves the player
-        { ArcadeIdleMechanicProvider.GroupName, BVProvider.GroupName },      // zone, resource, shop and upgrade signals
-        { ArcadeIdleMechanicProvider.GroupName, CurrencyProvider.GroupName }, // wallet changes
-        { BVProvider.GroupName, CurrencyProvider.GroupName },
-        { BVProvider.GroupName, CameraSwitcherServiceProvider.GroupName },    // camera switch requests
-        { BVProvider.GroupName, VibroServiceProvider.GroupName },             // haptic requests
-        { BVProvider.GroupName, UICoreSystemsProvider.GroupName },            // screen requests, shown in their frame
-        { UICoreSystemsProvider.GroupName, CurrencyProvider.GroupName },      // screen refreshes
-    };
-
-    /// <summary>The group names of the game scene's main pipeline, in running order, as the real assets build it.</summary>
-    private static List<string?> GameSceneGroups()
+    /// <summary>The game scene's main pipeline as the real start-up builds it, with the application's services installed.</summary>
+    private static SystemGroup GameScenePipeline()
     {
         AppContainer.ResetInstance();
-        var options = GameBoot.HostOptions(GameBoot.LocateAssets());
-        var host = new GameHost(new GameHostOptions { Scenes = options.Scenes, Assets = options.Assets, StartSceneIndex = GameSceneIndex });
+        var host = GameBoot.CreateHost(GameBoot.LocateAssets());
         host.Start();
+        for (var frame = 0; frame < 600 && host.Scenes.ActiveScene!.BuildIndex != GameSceneIndex; frame++) host.RunFrame(1f / 60);
         var startup = host.Scenes.ActiveScene!.RootObjects.Select(r => r.GetComponent<EcsStartup>()).Single(s => s is not null)!;
-        var groups = startup.Systems!.Members.OfType<SystemGroup>().Select(g => g.Name).ToList();
+        var pipeline = startup.Systems!;
         host.Shutdown();
-        return groups;
+        return pipeline;
     }
 
-    [Theory]
-    [MemberData(nameof(Crossings))]
-    public void Every_producing_group_runs_before_its_consumer(string producer, string consumer)
+    [Fact]
+    public void Every_signal_raised_in_one_group_reaches_the_other_groups_that_read_it()
     {
-        var groups = GameSceneGroups();
+        var flow = new SignalFlow(GameScenePipeline());
 
-        int produced = groups.IndexOf(producer);
-        int consumed = groups.IndexOf(consumer);
-        Assert.True(produced >= 0, $"{producer} is not in the game scene: {string.Join(", ", groups)}");
-        Assert.True(consumed >= 0, $"{consumer} is not in the game scene: {string.Join(", ", groups)}");
-        Assert.True(produced < consumed, $"{producer} must run before {consumer}: {string.Join(", ", groups)}");
+        var crossings = flow.Crossings().Select(c => c.ToString()).ToList();
+        Assert.Empty(flow.Faults());
+        // The check sees the real crossings: the mechanic's signals reach the restroom, which asks for haptics and cameras.
+        Assert.Contains(crossings, c => c.StartsWith("CollectResourceSignal: raised by TakeResourcesFromActivatedStorage in ArcadeIdleMechanicSystems, read by VibrateCollectedResource in LFGame"));
+        Assert.Contains(crossings, c => c.StartsWith("VibroSignal: raised by VibrateCollectedResource in LFGame, read by VibroEffector in VibroService"));
+        Assert.Contains(crossings, c => c.StartsWith("CameraSwitchSignal: raised by OnNextLevelEnter in LFGame, read by CameraSwitcher in CameraSwitcher"));
+        Assert.Contains(crossings, c => c.StartsWith("SpawnLevelSignal: raised by OnNextLevelEnter in LFGame, read by AssetLevelSpawner in LevelSpawner")); // marked
+    }
+
+    [Fact]
+    public void The_restroom_moved_before_the_mechanic_would_miss_the_mechanic_s_signals()
+    {
+        var real = GameScenePipeline();
+        var members = real.Members.ToList();
+        var mechanic = members.FindIndex(m => m is SystemGroup { Name: ArcadeIdleMechanicProvider.GroupName });
+        var restroom = members.FindIndex(m => m is SystemGroup { Name: BVProvider.GroupName });
+        (members[mechanic], members[restroom]) = (members[restroom], members[mechanic]);
+        var moved = new SystemGroup(real.World);
+        foreach (var member in members) moved.Add(member);
+
+        Assert.Contains(new SignalFlow(moved).Faults(), f =>
+            f == "CollectResourceSignal: raised by TakeResourcesFromActivatedStorage in ArcadeIdleMechanicSystems, read by VibrateCollectedResource in LFGame: the reading group runs first");
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Data;
 using Brimvale.Npc;
+using Brimvale.Player;
 using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
@@ -114,7 +115,7 @@ public sealed class ClientReuseTests : SavedStateTest
             + $"on its pile {inventory.pileBaseNodes.Sum(node => node.ChildCount)}, to load {World.Has<LoadInventoryTag>(id)}",
             $"agent on the ground {agent.IsOnNavMesh}, path {agent.HasPath}, velocity {agent.Velocity}, speed {agent.Speed}, stopping at {agent.StoppingDistance}",
             // A new person's rig starts a frame later than one used again, so it may not have played its standing yet.
-            $"standing {animator.CurrentState is "" or CharacterStates.Idle}, walk {animator.GetFloat(CharacterParameters.WalkSpeed)}, "
+            $"standing {animator.CurrentState is "" or "Idle"}, walk {animator.GetFloat(PersonParameters.WalkSpeed)}, "
             + $"driver bound {World.Get<ClientAnimator>(id).Animator == obj.GetComponent<ClientAnimatorComponent>()}",
         };
         foreach (var counter in counters)

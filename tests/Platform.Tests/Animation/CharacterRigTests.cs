@@ -4,14 +4,44 @@ using Platform.Diagnostics;
 using Platform.Scenes;
 using Platform.Tests.Preferences;
 using Platform.Tests.Scenes;
-using P = Platform.Animation.CharacterParameters;
 using R = Platform.Animation.CharacterRig;
-using S = Platform.Animation.CharacterStates;
 
 namespace Platform.Tests.Animation;
 
+/// <summary>The rig posing the game's people through the game's own controller, "configs/animation/person".</summary>
 public class CharacterRigTests
 {
+    /// <summary>The parameters the person's controller reads.</summary>
+    private static class P
+    {
+        public const string WalkSpeed = "WalkSpeed";
+        public const string IsCarrying = "IsCarrying";
+        public const string StartSpecialAction = "StartSpecialAction";
+        public const string UseToilet = "UseToilet";
+        public const string WashHands = "WashHands";
+        public const string UseRepairTool = "UseRepairTool";
+        public const string UseToiletPlunger = "UseToiletPlunger";
+        public const string StandUp = "StandUp";
+        public const string PushFlushButton = "PushFlushButton";
+        public static readonly int WalkSpeedId = Animator.StringToHash(WalkSpeed);
+        public static readonly int IsCarryingId = Animator.StringToHash(IsCarrying);
+        public static readonly int StartSpecialActionId = Animator.StringToHash(StartSpecialAction);
+    }
+
+    /// <summary>The person controller's states.</summary>
+    private static class S
+    {
+        public const string Idle = "Idle";
+        public const string Walk = "Walk";
+        public const string SitDown = "SitDown";
+        public const string StandUp = "StandUp";
+        public const string PressFlushButton = "PressFlushButton";
+        public const string WashHands = "WashHands";
+        public const string Repair = "Repair";
+        public const string ToiletPlunge = "ToiletPlunge";
+        public static float LengthOf(string state) => People.Controller.Find(state)!.Length;
+    }
+
     private static readonly string[] Joints =
         [R.Hips, R.Torso, R.Head, R.LeftArm, R.RightArm, R.LeftForearm, R.RightForearm, R.LeftLeg, R.RightLeg, R.LeftShin, R.RightShin];
 
@@ -183,7 +213,7 @@ public class CharacterRigTests
         using var log = new LogRecorder();
         var people = new People();
         var person = new SceneObject("Stick");
-        person.AddComponent<Animator>();
+        person.AddComponent<Animator>().Controller = People.Controller;
         person.AddComponent<CharacterRig>();
         var hips = person.SpawnChild(R.Hips);
         hips.Transform.LocalPosition = new Vector3(0, 0.8f, 0);

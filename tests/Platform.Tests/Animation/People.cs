@@ -19,6 +19,9 @@ public sealed class People
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The game's person controller, "configs/animation/person".</summary>
+    public static AnimatorController Controller => GameAssets.Value.Load<AnimatorController>("configs/animation/person");
+
     /// <summary>The game's "templates/characters/<paramref name="name"/>".</summary>
     public static SceneTemplate Template(string name = "person") => GameAssets.Value.LoadTemplate($"templates/characters/{name}");
 

@@ -1,3 +1,4 @@
+using Brimvale.Player;
 using Lanterfold.Frame.Binding;
 using Platform.Animation;
 using Platform.Ecs;
@@ -7,8 +8,6 @@ namespace Brimvale.Npc;
 /// <summary>Drives the animation controller of a client's visible look: for now its walk.</summary>
 public sealed class ClientAnimatorComponent : ViewComponent
 {
-    private static readonly int WalkSpeed = Animator.StringToHash("WalkSpeed");
-
     /// <summary>The client's looks; the controller of the one shown is driven.</summary>
     public SkinSelector? skinSelector;
 
@@ -32,7 +31,7 @@ public sealed class ClientAnimatorComponent : ViewComponent
     }
 
     /// <param name="value">0 standing to 1 at full speed.</param>
-    public void SetSpeed(float value) => _clientAnimator?.SetFloat(WalkSpeed, value);
+    public void SetSpeed(float value) => _clientAnimator?.SetFloat(PersonParameters.WalkSpeedId, value);
 
     /// <summary>The first active controller below the client, that of the look shown, and the rig it drives.</summary>
     private void FindController()

@@ -11,12 +11,6 @@ namespace Brimvale.Player;
 /// </summary>
 public sealed class PlayerAnimatorComponent : ViewComponent
 {
-    private static readonly int WalkSpeed = Animator.StringToHash("WalkSpeed");
-    private static readonly int IsCarrying = Animator.StringToHash("IsCarrying");
-    private static readonly int StartSpecialAction = Animator.StringToHash("StartSpecialAction");
-    private static readonly int UseRepairTool = Animator.StringToHash("UseRepairTool");
-    private static readonly int UseToiletPlunger = Animator.StringToHash("UseToiletPlunger");
-
     public Animator? playerAnimator;
     /// <summary>Holds the visible carried stack.</summary>
     public SceneObject? resourcePiles;
@@ -29,17 +23,17 @@ public sealed class PlayerAnimatorComponent : ViewComponent
     }
 
     /// <param name="value">0 standing to 1 at full speed.</param>
-    public void SetSpeed(float value) => playerAnimator?.SetFloat(WalkSpeed, value);
+    public void SetSpeed(float value) => playerAnimator?.SetFloat(PersonParameters.WalkSpeedId, value);
 
-    public void ToggleCarry(bool isCarrying) => playerAnimator?.SetBool(IsCarrying, isCarrying);
+    public void ToggleCarry(bool isCarrying) => playerAnimator?.SetBool(PersonParameters.IsCarryingId, isCarrying);
 
-    public void ToggleRepairing(bool isRepairing) => ToggleTool(isRepairing, UseRepairTool, wrench);
+    public void ToggleRepairing(bool isRepairing) => ToggleTool(isRepairing, PersonParameters.UseRepairToolId, wrench);
 
-    public void ToggleToiletPlunging(bool isPlunging) => ToggleTool(isPlunging, UseToiletPlunger, toiletPlunger);
+    public void ToggleToiletPlunging(bool isPlunging) => ToggleTool(isPlunging, PersonParameters.UseToiletPlungerId, toiletPlunger);
 
     private void ToggleTool(bool on, int parameter, SceneObject? tool)
     {
-        if (on) playerAnimator?.SetTrigger(StartSpecialAction);
+        if (on) playerAnimator?.SetTrigger(PersonParameters.StartSpecialActionId);
         playerAnimator?.SetBool(parameter, on);
         resourcePiles?.SetActive(!on);
         tool?.SetActive(on);

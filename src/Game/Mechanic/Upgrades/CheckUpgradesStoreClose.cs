@@ -6,6 +6,7 @@ using Platform.Ecs;
 namespace Modules.ArcadeIdleMechanic.Upgrades;
 
 /// <summary>An unlocked open shop is to be closed when the player walks out of it, and when the round restarts, is won or is lost.</summary>
+[ReadsNextFrame(typeof(StateEnter), "The round's end and restart it waits for are entered by buttons, between frames; the states the restroom's handlers enter in a frame are not its concern.")]
 public sealed class CheckUpgradesStoreClose : IEcsRunSystem
 {
     private readonly Filter<Inc<UpgradeStore, ShopIsOpenedTag, EndInteractionSignal>, Exc<LockedTag>> _left = new();

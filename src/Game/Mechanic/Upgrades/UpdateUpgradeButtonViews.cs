@@ -4,6 +4,7 @@ using Platform.Ecs;
 namespace Modules.ArcadeIdleMechanic.Upgrades;
 
 /// <summary>Refreshes the buttons of each upgrade bought in this frame, and every button when any wallet changed.</summary>
+[ReadsNextFrame(typeof(CurrencyChangedSignal), "Later groups change the wallets only when a level begins or a round is completed; the buttons catch up with the next change the mechanic makes.")]
 public sealed class UpdateUpgradeButtonViews : IEcsRunSystem
 {
     private readonly Filter<Inc<UpgradeCompletedSignal>> _completed = new();

@@ -8,6 +8,7 @@ namespace Modules.LevelSpawner;
 /// Loads level scenes next to the main scene: 0.2 s of grace for the loading view, then the old
 /// level's entities go, the old scene unloads, the new one loads and is bound.
 /// </summary>
+[ReadsNextFrame(typeof(SpawnLevelSignal), "A level asked for waits for the spawner's next run, and the request is removed right after it.")]
 public sealed class AdditiveSceneLoadSpawner : IEcsRunSystem
 {
     private const float GraceSeconds = 0.2f;

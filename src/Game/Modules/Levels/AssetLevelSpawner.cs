@@ -12,6 +12,7 @@ namespace Modules.LevelSpawner;
 /// Loads level templates by address: the new level is placed no earlier than 0.3 s after the
 /// request, while the loading bar never runs ahead of that ramp.
 /// </summary>
+[ReadsNextFrame(typeof(SpawnLevelSignal), "A level asked for waits for the spawner's next run, and the request is removed right after it.")]
 public sealed class AssetLevelSpawner(AssetDatabase assets, SceneManager scenes, LevelsCollection levels, LevelLoadingView? loadingView) : IEcsRunSystem
 {
     private const float MinimumLoadSeconds = 0.3f;

@@ -31,13 +31,13 @@ public sealed class CarrierNpcTests : SavedStateTest
         var agent = world.AgentOf(carrier);
         agent.SetDestination(new Vector3(0, 0, 15));
         world.Seconds(1); // up to its top speed long since
-        Assert.Equal(1f, animator.GetFloat(CharacterParameters.WalkSpeed), 2);
-        Assert.False(animator.GetBool(CharacterParameters.IsCarrying));
+        Assert.Equal(1f, animator.GetFloat(PersonParameters.WalkSpeed), 2);
+        Assert.False(animator.GetBool(PersonParameters.IsCarrying));
 
         world.Fill(world.InventoryOf(carrier), CarrierWorld.Paper, 1);
         agent.Speed = 0; // no top speed: standing, not a walk at a speed of 0 / 0
         world.Step();
-        Assert.Equal(0f, animator.GetFloat(CharacterParameters.WalkSpeed));
-        Assert.True(animator.GetBool(CharacterParameters.IsCarrying));
+        Assert.Equal(0f, animator.GetFloat(PersonParameters.WalkSpeed));
+        Assert.True(animator.GetBool(PersonParameters.IsCarrying));
     }
 }

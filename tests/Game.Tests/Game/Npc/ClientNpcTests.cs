@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Npc;
+using Brimvale.Player;
 using Game.Tests.Mechanic.Clients;
 using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
@@ -30,11 +31,11 @@ public sealed class ClientNpcTests : SavedStateTest
 
         _world.AgentOf(client).SetDestination(new Vector3(0, 0, 15));
         _world.Seconds(1); // up to its top speed long since
-        Assert.Equal(1f, animator.GetFloat(CharacterParameters.WalkSpeed), 2);
+        Assert.Equal(1f, animator.GetFloat(PersonParameters.WalkSpeed), 2);
 
         _world.AgentOf(client).ResetPath();
         _world.Step(2);
-        Assert.Equal(0f, animator.GetFloat(CharacterParameters.WalkSpeed));
+        Assert.Equal(0f, animator.GetFloat(PersonParameters.WalkSpeed));
     }
 
     [Theory]

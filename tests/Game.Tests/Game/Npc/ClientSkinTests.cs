@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Boot;
 using Brimvale.Npc;
+using Brimvale.Player;
 using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.SaveLoad;
@@ -41,7 +42,7 @@ public sealed class ClientSkinTests : SavedStateTest
 
             var shown = Assert.Single(looks, look => look.ActiveSelf);
             shownLooks.Add(shown);
-            Assert.All(looks, look => Assert.Equal(look == shown, look.GetComponent<Animator>()!.GetFloat(CharacterParameters.WalkSpeed) == speed));
+            Assert.All(looks, look => Assert.Equal(look == shown, look.GetComponent<Animator>()!.GetFloat(PersonParameters.WalkSpeed) == speed));
             _world.DelEntity(client);
         }
         Assert.Equal(1, _level.ObjectPool.ParkedCount(Client));

@@ -3,8 +3,8 @@ using Brimvale.Data;
 using Brimvale.Player;
 using Game.Tests.Mechanic.Resources;
 using Game.Tests.SaveLoad;
-using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
+using Lanterfold.Frame;
 using Modules.ArcadeIdleMechanic.Player;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Animation;
@@ -54,7 +54,7 @@ public sealed class PlayerAnimationTests : SavedStateTest
     {
         Walk(speed, maxSpeed);
 
-        Assert.Equal(walkSpeed, _animator.GetFloat(CharacterParameters.WalkSpeed), 4);
+        Assert.Equal(walkSpeed, _animator.GetFloat(PersonParameters.WalkSpeed), 4);
     }
 
     [Fact]
@@ -62,16 +62,16 @@ public sealed class PlayerAnimationTests : SavedStateTest
     {
         var inventory = _resources.World.Get<ResourceInventory>(_player).InventoryComponent;
         Walk(1f, 4f);
-        Assert.False(_animator.GetBool(CharacterParameters.IsCarrying));
+        Assert.False(_animator.GetBool(PersonParameters.IsCarrying));
 
         _resources.Put(inventory, ResourceTypes.ToiletPaper);
         Walk(1f, 4f);
-        Assert.True(_animator.GetBool(CharacterParameters.IsCarrying));
+        Assert.True(_animator.GetBool(PersonParameters.IsCarrying));
     }
 
     [Theory]
-    [InlineData(false, CharacterParameters.UseRepairTool)]
-    [InlineData(true, CharacterParameters.UseToiletPlunger)]
+    [InlineData(false, PersonParameters.UseRepairTool)]
+    [InlineData(true, PersonParameters.UseToiletPlunger)]
     public void A_tool_is_held_instead_of_the_stack_while_it_is_used(bool plunger, string parameter)
     {
         var tool = new SceneObject("Tool");
@@ -85,13 +85,13 @@ public sealed class PlayerAnimationTests : SavedStateTest
         }
 
         Toggle(true);
-        Assert.True(_animator.ConsumeTrigger(CharacterParameters.StartSpecialAction));
+        Assert.True(_animator.ConsumeTrigger(PersonParameters.StartSpecialAction));
         Assert.True(_animator.GetBool(parameter));
         Assert.True(tool.ActiveSelf);
         Assert.False(_piles.ActiveSelf);
 
         Toggle(false);
-        Assert.False(_animator.GetTrigger(CharacterParameters.StartSpecialAction));
+        Assert.False(_animator.GetTrigger(PersonParameters.StartSpecialAction));
         Assert.False(_animator.GetBool(parameter));
         Assert.False(tool.ActiveSelf);
         Assert.True(_piles.ActiveSelf);
@@ -102,7 +102,7 @@ public sealed class PlayerAnimationTests : SavedStateTest
     {
         _view.ToggleRepairing(true);
 
-        Assert.True(_animator.GetBool(CharacterParameters.UseRepairTool));
+        Assert.True(_animator.GetBool(PersonParameters.UseRepairTool));
         Assert.False(_piles.ActiveSelf);
     }
 }
