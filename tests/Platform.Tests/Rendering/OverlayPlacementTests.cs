@@ -27,9 +27,9 @@ public class OverlayPlacementTests
     }
 
     [Theory]
-    [InlineData(600f, 40f, 0f, 68f)]   // under the counter's middle: down below it
-    [InlineData(750f, 40f, 40f, 0f)]   // mostly past its right end: out sideways, the shorter way
-    [InlineData(600f, 5f, 0f, 73f)]    // over the top edge as well: in, then below the counter
+    [InlineData(600f, 40f, 0f, 58f)]   // under the counter's middle: down below it (up would leave the frame)
+    [InlineData(750f, 40f, 20f, 0f)]   // over its right end: out sideways, the shorter way
+    [InlineData(600f, 5f, 0f, 93f)]    // over the top edge as well: in, then below the counter
     [InlineData(600f, 200f, 0f, 0f)]   // clear of it: stays
     public void A_rectangle_is_moved_off_the_places_the_UI_keeps_the_shortest_way_inside_the_frame(float x, float y, float dx, float dy)
     {

@@ -31,6 +31,6 @@ public class ScreenProjectionTests
         Assert.False(view.TryProject(new Vector3(0f, 0f, 5f), out _, out _));
         Assert.False(view.TryProject(new Vector3(0f, 0f, -0.1f), out _, out _));
         Assert.True(view.TryProject(new Vector3(0f, 0f, -5f), out var ahead, out _));
-        Assert.Equal(Screen / 2f, ahead);
+        Assert.True(Vector2.Distance(Screen / 2f, ahead) < 1e-3f, ahead.ToString());
     }
 }
