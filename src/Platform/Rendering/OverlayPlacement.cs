@@ -11,7 +11,8 @@ namespace Platform.Rendering;
 /// none is cut; and moved out of the places the screen's UI keeps for itself
 /// (<see cref="UILayout.KeepOut"/>), so none hides under the HUD. The overlays of one object (the
 /// children of one parent, such as a pad's price and its bar) move together and keep their places
-/// to each other; those whose middle is off the screen, or behind the camera, are not shown.
+/// to each other. Those wholly off the screen, or behind the camera, are not shown; one that
+/// reaches into the frame at all is shown whole.
 /// Reused every frame; allocates nothing once its lists have grown to the scene.
 /// </summary>
 public sealed class OverlayPlacement
@@ -53,7 +54,8 @@ public sealed class OverlayPlacement
         var groups = CollectionsMarshal.AsSpan(_groups);
         foreach (ref var group in groups)
         {
-            group.Shown = screen.Contains(group.Bounds.Centre);
+            var seen = group.Bounds.Intersect(screen);
+            group.Shown = seen.Width > 0f && seen.Height > 0f;
             if (group.Shown) group.Shift = ShiftInto(group.Bounds, frame, keepOut);
         }
         var placed = CollectionsMarshal.AsSpan(_placed);
