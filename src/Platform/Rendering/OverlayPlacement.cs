@@ -21,7 +21,6 @@ public sealed class OverlayPlacement
     public const float EdgeMargin = 0.012f;
 
     private readonly List<PlacedOverlay> _placed = new();
-    private readonly List<ScreenRect> _bounds = new();
     private readonly List<int> _groupOf = new();
     private readonly List<(ScreenRect Bounds, Vector2 Shift, bool Shown)> _groups = new();
     private readonly Dictionary<Transform, int> _groupByParent = new();
@@ -34,7 +33,6 @@ public sealed class OverlayPlacement
     public void Place(ReadOnlySpan<WorldOverlay> overlays, in ScreenProjection view, IFontMetrics font, ReadOnlySpan<ScreenRect> keepOut)
     {
         _placed.Clear();
-        _bounds.Clear();
         _groupOf.Clear();
         _groups.Clear();
         _groupByParent.Clear();
@@ -45,8 +43,7 @@ public sealed class OverlayPlacement
             var pixels = new Vector2(scale.X, scale.Y) * perMetre;
             var size = SizeOf(overlay.Item, font) * pixels;
             _placed.Add(new PlacedOverlay(overlay.Item, centre, pixels));
-            _bounds.Add(new ScreenRect(centre - size / 2f, size));
-            _groupOf.Add(GroupOf(overlay.Item.Transform, _bounds[^1]));
+            _groupOf.Add(GroupOf(overlay.Item.Transform, new ScreenRect(centre - size / 2f, size)));
         }
         var margin = EdgeMargin * view.Screen.Y;
         var frame = new ScreenRect(new Vector2(margin), view.Screen - new Vector2(2f * margin));
@@ -79,8 +76,8 @@ public sealed class OverlayPlacement
         foreach (var kept in keepOut)
         {
             var moved = new ScreenRect(rect.Min + shift, rect.Size);
-            if (moved.Intersect(kept).Width <= 0f || moved.Intersect(kept).Height <= 0f) continue;
-            shift += OutOf(moved, kept, frame);
+            var covered = moved.Intersect(kept);
+            if (covered.Width > 0f && covered.Height > 0f) shift += OutOf(moved, kept, frame);
         }
         return shift;
     }
