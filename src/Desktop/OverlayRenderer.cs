@@ -1,28 +1,26 @@
 using System.Numerics;
 using Platform.Rendering;
 using Raylib_cs;
-using Transform = Platform.Scenes.Transform;
 
 namespace Brimvale.Desktop;
 
 /// <summary>
-/// Draws the world labels and bars into the 3D view. Labels and bars
-/// are flat shapes at their objects' positions, so the scene in front hides them and distance
-/// shrinks them; they come farthest first and are blended over what lies behind.
+/// Draws the world labels and bars: those lying in their objects' planes (signs on the floor) into
+/// the 3D view, where the scene in front hides them and distance shrinks them; those facing the
+/// camera over the finished view, where <see cref="OverlayPlacement"/> put them. Both come farthest
+/// first and are blended over what lies behind.
 /// </summary>
 internal sealed class OverlayRenderer(FontAtlas font)
 {
     /// <summary>A label's outline width, as a share of its line height.</summary>
     private const float OutlineShare = 0.09f;
-    /// <summary>Room between a label's text and the edge of its pill, as shares of its line height.</summary>
-    private static readonly Vector2 PillPadding = new(0.4f, 0.08f);
     /// <summary>A bar's rim round its fill, as a share of its height.</summary>
     private const float BarRim = 0.2f;
 
     private readonly TextPainter _text = new(font);
 
-    /// <summary>Call inside the 3D view, after the meshes.</summary>
-    public void DrawWorld(ReadOnlySpan<WorldOverlay> overlays, Transform camera)
+    /// <summary>Call inside the 3D view, after the meshes: the overlays that lie in their objects' planes.</summary>
+    public void DrawWorld(ReadOnlySpan<WorldOverlay> overlays)
     {
         if (overlays.IsEmpty) return;
         // raylib batches these quads, so state changes around them wait until the batch is drawn.
@@ -30,45 +28,52 @@ internal sealed class OverlayRenderer(FontAtlas font)
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (var overlay in overlays)
+        {
+            var transform = overlay.Item.Transform;
+            var scale = Vector3.Abs(transform.LossyScale);
+            var (centre, right, down) = (RaylibSpace.ToRaylib(transform.Position), RaylibSpace.ToRaylib(transform.Right * scale.X), RaylibSpace.ToRaylib(-transform.Up * scale.Y));
             switch (overlay.Item)
             {
-                case WorldLabel label: Draw(label, camera); break;
-                case WorldBar bar: Draw(bar, camera); break;
+                case WorldLabel { Billboard: false } label: Draw(label, centre, right, down); break;
+                case WorldBar { Billboard: false } bar: Draw(bar, centre, right, down); break;
             }
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private void Draw(WorldLabel label, Transform camera)
+    /// <summary>Call over the finished 3D view, in screen pixels: the overlays that face the camera.</summary>
+    public void DrawScreen(ReadOnlySpan<PlacedOverlay> placed)
+    {
+        foreach (var overlay in placed)
+        {
+            var (centre, right, down) = (new Vector3(overlay.Centre, 0f), Vector3.UnitX * overlay.PixelsPerMetre.X, Vector3.UnitY * overlay.PixelsPerMetre.Y);
+            switch (overlay.Item)
+            {
+                case WorldLabel label: Draw(label, centre, right, down); break;
+                case WorldBar bar: Draw(bar, centre, right, down); break;
+            }
+        }
+    }
+
+    /// <summary><paramref name="right"/> and <paramref name="down"/> are one metre across and down the label.</summary>
+    private void Draw(WorldLabel label, Vector3 centre, Vector3 right, Vector3 down)
     {
         if (!(label.Size > 0f)) return;
-        var (centre, right, down) = Plane(label.Transform, label.Billboard, camera);
         var pixel = label.Size / FontAtlas.BaseSize;
         if (label.Background.A > 0f)
-            ShapePainter.Pill(centre, right, down, _text.Measure(label.Text) * pixel + 2f * label.Size * PillPadding, label.Background);
+            ShapePainter.Pill(centre, right, down, _text.Measure(label.Text) * pixel + 2f * label.Size * WorldLabel.PillPadding, label.Background);
         _text.Draw(label.Text, centre, right * pixel, down * pixel, label.Color, label.Outline, OutlineShare * FontAtlas.BaseSize);
     }
 
-    private static void Draw(WorldBar bar, Transform camera)
+    private static void Draw(WorldBar bar, Vector3 centre, Vector3 right, Vector3 down)
     {
-        var (centre, right, down) = Plane(bar.Transform, bar.Billboard, camera);
         ShapePainter.Pill(centre, right, down, bar.Size, bar.BackColor);
         var inner = bar.Size - new Vector2(2f * BarRim * bar.Size.Y);
         // Written so that a fill of no number (NaN) counts as empty.
         var fill = bar.FillAmount > 0f ? MathF.Min(bar.FillAmount, 1f) : 0f;
         var width = inner.X * fill;
         ShapePainter.Pill(centre + right * ((width - inner.X) / 2f), right, down, new Vector2(width, inner.Y), bar.FillColor);
-    }
-
-    /// <summary>
-    /// Where a label or bar lies, in raylib space: its centre and the directions of one metre across
-    /// and down it, stretched by the object's scale.
-    /// </summary>
-    private static (Vector3 Centre, Vector3 Right, Vector3 Down) Plane(Transform transform, bool billboard, Transform camera)
-    {
-        var (right, up) = billboard ? (camera.Right, camera.Up) : (transform.Right, transform.Up);
-        var scale = transform.LossyScale;
-        return (RaylibSpace.ToRaylib(transform.Position), RaylibSpace.ToRaylib(right * MathF.Abs(scale.X)), RaylibSpace.ToRaylib(-up * MathF.Abs(scale.Y)));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Hosting;
 using Platform.Rendering;
+using Platform.UI;
 using Raylib_cs;
 using Color = Platform.Color;
 
@@ -9,8 +10,10 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// The drawing phase of the window: reads the loaded scenes into a <see cref="RenderList"/> and
 /// draws it through the scene's camera, lit by its directional light, with blob shadows on the
-/// ground, then the world labels and bars, then the screen's UI (<see cref="UIRenderer"/>), all
-/// text in the game's one font. The view is drawn moved by the haptics' <see cref="CameraNudge"/>,
+/// ground, the signs on the floor and the faded see-through meshes over the rest; then the labels
+/// and bars that face the camera, kept on the screen and off the UI's own places
+/// (<see cref="OverlayPlacement"/>), then the screen's UI (<see cref="UIRenderer"/>), all text in
+/// the game's one font. The view is drawn moved by the haptics' <see cref="CameraNudge"/>,
 /// the camera itself is not.
 /// Runs of equal meshes of equal colour go to the GPU as one instanced draw. Needs an open
 /// window; allocates nothing per frame once its buffers have grown to the scene.
@@ -26,6 +29,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private static readonly MeshKey ShadowQuad = new(MeshShape.Plane, new Vector3(1f, 0f, 1f));
 
     private readonly RenderList _list = new();
+    private readonly OverlayPlacement _placement = new();
     private readonly MeshCache _meshes = new();
     private readonly LitMaterial _lit = new(instanced: false);
     private readonly LitMaterial _litInstanced = new(instanced: true);
@@ -52,10 +56,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     public void Draw(GameHost host)
     {
         _nudge.Advance(host.Clock.UnscaledDeltaTime);
-        _list.Gather(host.Scenes);
-        if (_list.Camera is { } camera) DrawView(camera);
+        _list.Gather(host.Scenes, host.Clock.UnscaledDeltaTime);
+        var keepOut = _ui.Build(host);
+        if (_list.Camera is { } camera) DrawView(camera, host.ScreenSize, keepOut);
         else Raylib.ClearBackground(ToRaylib(NoCameraBackground));
-        _ui.Draw(host);
+        _ui.Draw();
         // The UI waits in raylib's batch; the frame's picture (and a screenshot of it) must hold it now.
         Rlgl.DrawRenderBatchActive();
     }
@@ -70,10 +75,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _shadow.Dispose();
     }
 
-    private void DrawView(Platform.Rendering.Camera camera)
+    private void DrawView(Platform.Rendering.Camera camera, Vector2 screen, ReadOnlySpan<ScreenRect> keepOut)
     {
         Raylib.ClearBackground(ToRaylib(camera.Background));
-        var view = ViewFrom(camera);
+        var eye = camera.Transform.Position + camera.Transform.Up * _nudge.Offset;
+        var view = ViewFrom(camera, eye);
         Rlgl.SetClipPlanes(MathF.Max(camera.NearClip, 0.01f), MathF.Max(camera.FarClip, camera.NearClip + 0.01f));
         Raylib.BeginMode3D(view);
         var lighting = Lighting.From(_list.Light);
@@ -81,14 +87,17 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _litInstanced.SetLighting(lighting, view.Position);
         DrawMeshes(_list.Draws);
         DrawShadows(_list.Shadows);
-        _overlays.DrawWorld(_list.Overlays, camera.Transform);
+        _overlays.DrawWorld(_list.Overlays);
+        DrawFaded(_list.Faded);
         Raylib.EndMode3D();
+        _placement.Place(_list.Overlays, new ScreenProjection(eye, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, screen), _font, keepOut);
+        _overlays.DrawScreen(_placement.Placed);
     }
 
-    private Camera3D ViewFrom(Platform.Rendering.Camera camera)
+    private static Camera3D ViewFrom(Platform.Rendering.Camera camera, Vector3 eye)
     {
         var t = camera.Transform;
-        var position = RaylibSpace.ToRaylib(t.Position + t.Up * _nudge.Offset);
+        var position = RaylibSpace.ToRaylib(eye);
         return new Camera3D(position, position + RaylibSpace.ToRaylib(t.Forward), RaylibSpace.ToRaylib(t.Up),
             Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective);
     }
@@ -119,6 +128,21 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         for (var i = 0; i < run.Length; i++) _instances[i] = RaylibSpace.ToRaylib(run[i].MeshToWorld);
         _litInstanced.Shader.Color = color;
         Raylib.DrawMeshInstanced(mesh, _litInstanced.Shader.Material, _instances, run.Length);
+    }
+
+    /// <summary>See-through meshes in the camera's way, blended over what stands behind them, which they must not hide.</summary>
+    private void DrawFaded(ReadOnlySpan<MeshDraw> faded)
+    {
+        if (faded.IsEmpty) return;
+        Rlgl.DisableDepthMask();
+        foreach (var draw in faded)
+        {
+            var mesh = _meshes.Get(draw.Mesh);
+            if (mesh.VertexCount == 0) continue;
+            _lit.Shader.Color = draw.Color;
+            Raylib.DrawMesh(mesh, _lit.Shader.Material, RaylibSpace.ToRaylib(draw.MeshToWorld));
+        }
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawShadows(ReadOnlySpan<BlobShadow> shadows)

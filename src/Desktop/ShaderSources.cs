@@ -75,7 +75,7 @@ internal static class ShaderSources
             float facing = max(dot(n, normalize(viewPosition - fragPosition)), 0.0);
             float rim = pow(1.0 - facing, 4.0) * 0.12;
             vec3 lit = albedo * (ambient + lightColor * sun) + skyAmbient * rim;
-            finalColor = vec4(pow(shoulder(lit), vec3(1.0 / 2.2)), 1.0);
+            finalColor = vec4(pow(shoulder(lit), vec3(1.0 / 2.2)), colDiffuse.a);
         }
         """;
 

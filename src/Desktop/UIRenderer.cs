@@ -8,7 +8,7 @@ using Image = Platform.UI.Image;
 namespace Brimvale.Desktop;
 
 /// <summary>
-/// Draws the screen's UI over the 3D view: lays out the canvases for the window's size and draws
+/// Draws the screen's UI over the 3D view: lays out the canvases for the window's size, then draws
 /// their images (rounded shapes, fills and pictures) and texts bottom first, clipped where a mask
 /// asks for it. Allocates nothing per frame once the layout's list has grown to the UI.
 /// </summary>
@@ -17,9 +17,16 @@ internal sealed class UIRenderer(FontAtlas font, SpriteCache sprites)
     private readonly UILayout _layout = new();
     private readonly TextPainter _text = new(font);
 
-    public void Draw(GameHost host)
+    /// <summary>Lays the UI out for this frame; gives the rectangles world labels must keep off.</summary>
+    public ReadOnlySpan<ScreenRect> Build(GameHost host)
     {
         _layout.Build(host.Scenes, host.ScreenSize);
+        return _layout.KeepOut;
+    }
+
+    /// <summary>Draws what <see cref="Build"/> laid out.</summary>
+    public void Draw()
+    {
         var clip = (On: false, Rect: default(ScreenRect));
         foreach (ref readonly var draw in _layout.Draws)
         {

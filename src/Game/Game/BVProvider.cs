@@ -38,6 +38,7 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new ClientLocomotionAnimate())
             .Add(new RebakeNavigationOnUnlock())
             .Add(new AnimateStackedResource())
+            .Add(new UpdateCarriedCountBadge())
             .Add(new ToggleMovementInputOnShopOpenAndClose())
             .Add(new ToggleJoystick(joystick))
             .Add(new PossessResourceByPlayer())

@@ -9,8 +9,9 @@ namespace Platform.Cameras;
 /// The camera director: it drives the <see cref="Camera"/> on its object from the virtual cameras.
 /// Every frame, in the camera phase, it takes the live virtual camera's pose and field of view;
 /// when the live camera changes it blends from the view shown at that moment with the default
-/// blend, so a switch in the middle of a blend carries on smoothly from where the view is. With
-/// no live virtual camera it leaves the camera where it is.
+/// blend, so a switch in the middle of a blend carries on smoothly from where the view is. The
+/// live camera's follow target (or else its look-at target) is the camera's subject. With no live
+/// virtual camera it leaves the camera where it is, with no subject.
 /// </summary>
 public sealed class CameraBrain : SceneComponent, IEngineModule
 {
@@ -61,6 +62,7 @@ public sealed class CameraBrain : SceneComponent, IEngineModule
             ActiveVirtualCamera = live;
             _blend = live is null ? default : CameraBlend.Start(ShownView, DefaultBlendStyle, DefaultBlendTime);
         }
+        if (_camera is not null) _camera.Subject = live?.Follow ?? live?.LookAt;
         if (live is null) return;
         var deltaTime = host.Clock.DeltaTime;
         var view = _blend.Advance(live.UpdateState(deltaTime), deltaTime, CustomBlendCurve);

@@ -14,4 +14,9 @@ public sealed class Camera : SceneComponent
     public float FarClip = 300f;
     /// <summary>What the view shows where nothing is drawn.</summary>
     public Color Background = Color.Parse("#CFE3EE");
+    /// <summary>
+    /// What the view is about, such as the player the camera follows: <see cref="SeeThrough"/>
+    /// objects between the camera and it are drawn faded. Set by the camera brain; none for a free view.
+    /// </summary>
+    public Transform? Subject;
 }

@@ -7,7 +7,7 @@ namespace Platform.Rendering;
 /// Shows a generated primitive on its object. <see cref="Size"/> is the shape's bounding box in
 /// local metres (box extents; diameter, height and depth for round shapes; a plane ignores y),
 /// centred on the object's origin moved by <see cref="Offset"/>; the object's transform then places,
-/// turns and scales it. Meshes are drawn opaque.
+/// turns and scales it. Meshes are drawn opaque, unless a <see cref="SeeThrough"/> on the object fades them.
 /// </summary>
 public sealed class MeshRenderer : SceneComponent
 {

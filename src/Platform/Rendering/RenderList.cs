@@ -6,8 +6,10 @@ namespace Platform.Rendering;
 
 /// <summary>
 /// What one frame shows, read from the loaded scenes: the view, the light, every visible mesh
-/// (sorted so equal meshes of equal colour sit together, ready to draw in one go), the blob
-/// shadows and the world labels and bars (farthest first, so nearer ones are drawn over them). The
+/// (sorted so equal meshes of equal colour sit together, ready to draw in one go), the meshes of
+/// <see cref="SeeThrough"/> objects faded for standing in the camera's way (to draw over the
+/// rest), the blob shadows and the world labels and bars (farthest first, so nearer ones are drawn
+/// over them). The
 /// active scene is read first, so its camera and light win. The screen's UI is laid out apart, by
 /// <see cref="Platform.UI.UILayout"/>. Reused every frame.
 /// </summary>
@@ -24,18 +26,26 @@ public sealed class RenderList
     private static readonly Comparison<WorldOverlay> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly List<MeshDraw> _draws = new();
+    private readonly List<MeshDraw> _faded = new();
+    /// <summary>Meshes of see-through objects, an object's together, until the camera is known.</summary>
+    private readonly List<(SeeThrough Owner, MeshDraw Draw, Vector3 Size)> _seeThrough = new();
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<WorldOverlay> _overlays = new();
 
     public Camera? Camera { get; private set; }
     public DirectionalLight? Light { get; private set; }
     public ReadOnlySpan<MeshDraw> Draws => CollectionsMarshal.AsSpan(_draws);
+    /// <summary>Meshes drawn see-through, their colours' alpha lowered by their fade.</summary>
+    public ReadOnlySpan<MeshDraw> Faded => CollectionsMarshal.AsSpan(_faded);
     public ReadOnlySpan<BlobShadow> Shadows => CollectionsMarshal.AsSpan(_shadows);
     public ReadOnlySpan<WorldOverlay> Overlays => CollectionsMarshal.AsSpan(_overlays);
 
-    public void Gather(SceneManager scenes)
+    /// <param name="deltaTime">Seconds since the last frame, to move fades on by; 0 holds them.</param>
+    public void Gather(SceneManager scenes, float deltaTime = 0f)
     {
         _draws.Clear();
+        _faded.Clear();
+        _seeThrough.Clear();
         _shadows.Clear();
         _overlays.Clear();
         Camera = null;
@@ -44,6 +54,7 @@ public sealed class RenderList
         var loaded = scenes.LoadedScenes;
         for (var i = 0; i < loaded.Count; i++)
             if (loaded[i] != scenes.ActiveScene) GatherScene(loaded[i]);
+        FadeSeeThrough(deltaTime);
         // A cached comparison: sorting through an IComparer would allocate a delegate every frame.
         CollectionsMarshal.AsSpan(_draws).Sort(DrawOrder);
         SortOverlays();
@@ -61,13 +72,14 @@ public sealed class RenderList
         // Walked by index: the renderer reads the scene every frame and must not allocate.
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var components = obj.Components;
+        var seeThrough = SeeThroughOf(components);
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
             if (!component.IsActiveAndEnabled) continue;
             switch (component)
             {
-                case MeshRenderer mesh: Add(mesh); break;
+                case MeshRenderer mesh: Add(mesh, seeThrough); break;
                 case Camera camera: Camera ??= camera; break;
                 case DirectionalLight light: Light ??= light; break;
                 case WorldLabel { Text.Length: > 0 } label: _overlays.Add(new WorldOverlay(label, 0f)); break;
@@ -90,13 +102,49 @@ public sealed class RenderList
         overlays.Sort(FarthestFirst);
     }
 
-    private void Add(MeshRenderer mesh)
+    private static SeeThrough? SeeThroughOf(IReadOnlyList<SceneComponent> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is SeeThrough { IsActiveAndEnabled: true } seeThrough) return seeThrough;
+        return null;
+    }
+
+    private void Add(MeshRenderer mesh, SeeThrough? seeThrough)
     {
         var pose = mesh.MeshToWorld;
         // A plane has no height, so planes of any authored height share one mesh.
         var size = mesh.Shape == MeshShape.Plane ? mesh.Size with { Y = 0 } : mesh.Size;
-        _draws.Add(new MeshDraw(new MeshKey(mesh.Shape, size), mesh.Color, pose));
+        var draw = new MeshDraw(new MeshKey(mesh.Shape, size), mesh.Color, pose);
+        if (seeThrough is null) _draws.Add(draw);
+        else _seeThrough.Add((seeThrough, draw, mesh.Size));
         if (mesh.CastsBlobShadow && ShadowUnder(pose, mesh.Size) is { } shadow) _shadows.Add(shadow);
+    }
+
+    /// <summary>
+    /// Each see-through object fades while any of its meshes stands between the camera and its
+    /// subject; a whole one is drawn with the rest.
+    /// </summary>
+    private void FadeSeeThrough(float deltaTime)
+    {
+        var subject = Camera?.Subject is { SceneObject.IsDestroyed: false } target ? target.Position : (Vector3?)null;
+        var eye = Camera?.Transform.Position ?? default;
+        var meshes = CollectionsMarshal.AsSpan(_seeThrough);
+        for (var start = 0; start < meshes.Length;)
+        {
+            var owner = meshes[start].Owner;
+            var end = start;
+            var inTheWay = false;
+            for (; end < meshes.Length && meshes[end].Owner == owner; end++)
+                inTheWay |= subject is { } at && SightLine.Blocks(meshes[end].Draw.MeshToWorld, meshes[end].Size, eye, at, GroundHeight);
+            owner.Advance(inTheWay, deltaTime);
+            for (var i = start; i < end; i++)
+            {
+                var draw = meshes[i].Draw;
+                if (owner.Opacity >= 1f) _draws.Add(draw);
+                else _faded.Add(draw with { Color = draw.Color with { A = draw.Color.A * owner.Opacity } });
+            }
+            start = end;
+        }
     }
 
     /// <summary>

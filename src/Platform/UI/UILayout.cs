@@ -20,14 +20,19 @@ public sealed class UILayout
     };
 
     private readonly List<UIDraw> _draws = new();
+    private readonly List<ScreenRect> _keepOut = new();
     private int _canvasCount;
 
     /// <summary>What the last <see cref="Build"/> found, in drawing order.</summary>
     public ReadOnlySpan<UIDraw> Draws => CollectionsMarshal.AsSpan(_draws);
 
+    /// <summary>The screen rectangles of the shown elements that <see cref="KeepsWorldLabelsOut"/>.</summary>
+    public ReadOnlySpan<ScreenRect> KeepOut => CollectionsMarshal.AsSpan(_keepOut);
+
     public void Build(SceneManager scenes, Vector2 screen)
     {
         _draws.Clear();
+        _keepOut.Clear();
         _canvasCount = 0;
         var canvases = CanvasRegistry.For(scenes).Canvases;
         for (var i = 0; i < canvases.Count; i++)
@@ -65,6 +70,7 @@ public sealed class UILayout
         if (obj.GetComponent<ScrollView>() is { Enabled: true } scroll) scroll.Clamp();
         var onScreen = frame.Map.Apply(frame.Rect);
         AddGraphics(obj, onScreen, frame.Map.Scale, surface, clip);
+        if (obj.GetComponent<KeepsWorldLabelsOut>() is { Enabled: true }) _keepOut.Add(onScreen);
         if (obj.GetComponent<RectMask>() is { Enabled: true }) clip = clip.Within(onScreen);
         LayOutChildren(obj.Transform, frame, surface, clip);
     }

@@ -4,6 +4,7 @@ using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.Joystick;
+using Modules.UI;
 using Platform.Hosting;
 using Platform.Scenes;
 using Platform.UI;
@@ -44,6 +45,8 @@ public sealed class ShopScenarioTests : SavedStateTest
     private CloseShopButtonComponent CloseButton => Find<CloseShopButtonComponent>();
     private bool ShopScreenShown => CloseButton.SceneObject.ActiveInHierarchy;
     private bool JoystickShown => Find<JoystickPanel>().IsBodyShown;
+    /// <summary>The HUD's money counter; the shop shows its own.</summary>
+    private bool HudMoneyShown => Find<HiddenWhileLayerIsShown>().SceneObject.ActiveInHierarchy;
     private Vector2 PlayerOnFloor => new(_player.Position.X, _player.Position.Z);
 
     private T Find<T>() where T : class
@@ -93,6 +96,7 @@ public sealed class ShopScenarioTests : SavedStateTest
         _game.Step(2);
         Assert.True(ShopScreenShown);
         Assert.False(JoystickShown);
+        Assert.False(HudMoneyShown);
         var standing = PlayerOnFloor;
         Assert.InRange(Vector2.Distance(standing, new Vector2(_zone.X, _zone.Z)), 0, 0.75f);
 
@@ -115,6 +119,7 @@ public sealed class ShopScenarioTests : SavedStateTest
         else Tap(CloseButton.GetComponent<RectTransform>()!.Rect.Centre);
         _game.Step(2);
         Assert.False(ShopScreenShown);
+        Assert.True(HudMoneyShown);
         Assert.True(ShopIsOpen); // still stood in: it does not come up again
 
         // The joystick is his again: he walks out, which closes the shop for good.

@@ -121,6 +121,40 @@ public class RenderListTests
     }
 
     [Fact]
+    public void See_through_walls_fade_while_in_the_way_of_the_cameras_subject_and_the_others_stay_whole()
+    {
+        var scene = _scenes.CreateScene("level");
+        var camera = AddComponent<Camera>(scene);
+        camera.Transform.Position = new Vector3(0, 8, -7);
+        var player = new SceneObject("Player") { Transform = { Position = new Vector3(0, 1.3f, 1) } };
+        scene.Add(player);
+        camera.Subject = player.Transform;
+        var front = AddMesh(scene, "Front wall", color: "#A9D3EA");
+        var back = AddMesh(scene, "Back wall", color: "#A9D3EA");
+        var plain = AddMesh(scene, "Pillar in front");
+        foreach (var (mesh, z) in new[] { (front, 0f), (back, 6f), (plain, -1f) })
+        {
+            mesh.Size = new Vector3(10, 3, 0.3f);
+            mesh.Transform.Position = new Vector3(0, 1.5f, z);
+        }
+        var frontFade = front.SceneObject.AddComponent<SeeThrough>();
+        back.SceneObject.AddComponent<SeeThrough>();
+
+        _list.Gather(_scenes, deltaTime: 1f);
+
+        var faded = Assert.Single(_list.Faded.ToArray());
+        Assert.Equal(0f, faded.MeshToWorld.Translation.Z);
+        Assert.Equal(frontFade.FadedOpacity, faded.Color.A, 4);
+        Assert.Equal([-1f, 6f], _list.Draws.ToArray().Select(d => d.MeshToWorld.Translation.Z).Order());
+
+        // Once the player walks out from behind it, the wall comes back.
+        player.Transform.Position = new Vector3(0, 1.3f, -3);
+        _list.Gather(_scenes, deltaTime: 1f);
+        Assert.Empty(_list.Faded.ToArray());
+        Assert.Equal(3, _list.Draws.Length);
+    }
+
+    [Fact]
     public void Without_camera_or_light_the_list_says_so()
     {
         AddMesh(_scenes.CreateScene("level"), "Box");

@@ -284,6 +284,19 @@ public sealed partial class InventoryComponent : ViewComponent, IPooledComponent
 
     public bool IsEmpty() => _currentResourceCount == 0;
 
+    /// <summary>Where the tallest pile ends: where its next unit would lie; the object's position without piles.</summary>
+    public Vector3 TopOfPiles()
+    {
+        var top = Transform.Position;
+        for (int i = 0; i < _piles.Count; i++)
+        {
+            var node = _piles[i].pileBaseNode;
+            var end = node.Position + node.Up * _piles[i].nextItemYOffset;
+            if (i == 0 || end.Y > top.Y) top = end;
+        }
+        return top;
+    }
+
     /// <summary>The first accepted type, in priority order, of which at least one is held; -1 if none.</summary>
     public int GetAnyStoredResourceTypeId()
     {

@@ -6,7 +6,10 @@ using Platform.Scenes;
 
 namespace Modules.UI;
 
-/// <summary>The screens' group, "UICore": requested screens are shown and hidden, and made under the UI root from the collection.</summary>
+/// <summary>
+/// The screens' group, "UICore": requested screens are shown and hidden, and made under the UI root
+/// from the collection; then the elements that step aside for another layer's screens follow them.
+/// </summary>
 public sealed class UICoreSystemsProvider : SceneComponent, ISystemsProvider
 {
     public const string GroupName = "UICore";
@@ -21,7 +24,8 @@ public sealed class UICoreSystemsProvider : SceneComponent, ISystemsProvider
         endFrame.DelHere<UIUpdate>();
         return new SystemGroup(world, GroupName)
             .DelHere<ScreenUpdateTag>()
-            .Add(new ScreenSwitchSystem(_screens, _uiRoot));
+            .Add(new ScreenSwitchSystem(_screens, _uiRoot))
+            .Add(new HideWhileLayerIsShown());
     }
 
     /// <summary>Test hook: a provider made in code.</summary>

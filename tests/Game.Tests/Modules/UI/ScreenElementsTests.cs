@@ -84,9 +84,10 @@ public sealed class ScreenElementsTests : IDisposable
         var group = new SceneObject("UI").AddComponent<UICoreSystemsProvider>().GetSystems(world, endFrame, new SystemGroup(world));
 
         Assert.Equal(UICoreSystemsProvider.GroupName, group.Name);
-        Assert.Equal(2, group.Members.Count);
+        Assert.Equal(3, group.Members.Count);
         Assert.Equal("Remove ScreenUpdateTag", group.Members[0].ToString());
         Assert.IsType<ScreenSwitchSystem>(group.Members[1]);
+        Assert.IsType<HideWhileLayerIsShown>(group.Members[2]); // follows the screens switched in the same frame
         Assert.Equal("Remove UIUpdate", Assert.Single(endFrame.Members).ToString());
     }
 }
