@@ -39,7 +39,7 @@ public sealed class CashierScenarioTests : SavedStateTest
         game.Play();
         game.StepUntil(() =>
         {
-            if (stall.Count(Paper) < 2) game.PutUnits(stall, Paper, 2);
+            game.KeepStocked(stall, Paper);
             return sign.ActiveSelf;
         }, "the sign up for a client coming to pay", maxFrames: 60 * 60);
         foreach (var client in game.World.GetFilter([typeof(ClientHasCashRegisterTargetTag)], []))
@@ -61,7 +61,7 @@ public sealed class CashierScenarioTests : SavedStateTest
         var paidBefore = registerMoney.Count(Money);
         game.StepUntil(() =>
         {
-            if (stall.Count(Paper) < 2) game.PutUnits(stall, Paper, 2);
+            game.KeepStocked(stall, Paper);
             return registerMoney.Count(Money) > paidBefore;
         }, "a client paid the hired cashier", maxFrames: 60 * 60);
         Assert.False(sign.ActiveSelf);

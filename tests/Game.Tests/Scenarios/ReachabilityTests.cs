@@ -98,7 +98,7 @@ public sealed class ReachabilityTests : SavedStateTest
         var line = register.GetComponent<WaitingLineComponent>()!;
         game.StepUntil(() =>
         {
-            if (stall.Count(Paper) < 2) game.PutUnits(stall, Paper, 2); // somebody keeps stall 0 stocked
+            game.KeepStocked(stall, Paper);
             return line.Size >= 5;
         }, "five clients waiting to pay", maxFrames: 60 * 120);
         game.StopClients();

@@ -156,6 +156,12 @@ internal sealed class RestroomGame
         }
     }
 
+    /// <summary>Tops a storage running low up by two units of the type, as somebody minding it would.</summary>
+    public void KeepStocked(InventoryComponent storage, int resourceTypeId)
+    {
+        if (storage.Count(resourceTypeId) < 2) PutUnits(storage, resourceTypeId, 2);
+    }
+
     /// <summary>Units still on their way to a holder.</summary>
     public int FlyingUnits() => World.GetPool<TargetReceiver>().Count;
 
