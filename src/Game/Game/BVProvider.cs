@@ -37,6 +37,7 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new CarrierLocomotionAnimate())
             .Add(new ClientLocomotionAnimate())
             .Add(new UseUpGatheredSupplies())
+            .Add(new AnimateCashierTakingPayment())
             .Add(new RebakeNavigationOnUnlock())
             .Add(new AnimateStackedResource())
             .Add(new ToggleMovementInputOnShopOpenAndClose())

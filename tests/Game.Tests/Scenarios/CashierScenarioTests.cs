@@ -5,6 +5,7 @@ using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
+using Platform.Animation;
 using Platform.Scenes;
 
 namespace Game.Tests.Scenarios;
@@ -56,14 +57,18 @@ public sealed class CashierScenarioTests : SavedStateTest
         Assert.Equal(0, game.Wallet.Amount);
         Assert.True(Vector3.Distance(cashier.Transform.Position, place.Position) < 0.01f);
 
-        // The player goes off to the supply room for good; payments go on.
+        // The player goes off to the supply room for good; payments go on, each rung up on the till.
         player.Position = new Vector3(-8f, 0, 3f);
         var paidBefore = registerMoney.Count(Money);
+        var till = cashier.GetComponentInChildren<Animator>()!;
+        var rungUp = false;
         game.StepUntil(() =>
         {
             game.KeepStocked(stall, Paper);
+            rungUp |= till.CurrentState == CharacterStates.PressFlushButton;
             return registerMoney.Count(Money) > paidBefore;
         }, "a client paid the hired cashier", maxFrames: 60 * 60);
+        Assert.True(rungUp);
         Assert.False(sign.ActiveSelf);
     }
 
