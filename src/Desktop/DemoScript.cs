@@ -23,8 +23,8 @@ internal sealed class DemoScript : IEngineModule
     private const float BelowPartition = 1.2f;
     /// <summary>From stall 0's paper zone: in front of the stall, out of the zone, seen side on from the camera.</summary>
     private static readonly Vector2 StallFront = new(0f, -1.2f);
-    /// <summary>From the paper shelf zone's centre towards the aisle: inside, but a step from its edge, so he leaves before a third roll.</summary>
-    private static readonly Vector2 ShelfZoneEdge = new(0.55f, 0f);
+    /// <summary>From the paper shelf zone's centre towards the aisle: his body just on the ring, a step from leaving it, so he leaves before a third roll.</summary>
+    private static readonly Vector2 ShelfZoneEdge = new(1.0f, 0f);
     private const int RollsToFetch = 2;
 
     private readonly IEnumerator<object?> _frames;

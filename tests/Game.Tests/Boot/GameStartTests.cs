@@ -5,6 +5,7 @@ using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
+using Modules.ArcadeIdleMechanic.Resources;
 using Modules.Currency;
 using Modules.Haptics;
 using Modules.LevelSpawner;
@@ -60,7 +61,10 @@ public class GameStartTests : IDisposable
         }
         var world = host.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "EcsStartup").GetComponent<EcsStartup>()!.World!;
         var level = host.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "Restroom");
-        Assert.Null(level.GetComponentInChildren<ViewElement>(includeInactive: true)); // every element is bound and gone
+        // Every element of the level is bound and gone; rolls laid out since keep theirs, to be used again.
+        var elements = new List<ViewElement>();
+        level.GetComponentsInChildren(elements, includeInactive: true);
+        Assert.All(elements, element => Assert.IsType<ResourceUnitTemplate>(element));
         Assert.True(world.GetPool<LevelEntityTag>().Count > 1);
         Assert.Equal(1, world.GetPool<NextLevelState>().Count);
         Assert.True(_store.HasKey(ProgressionInfo.Key));

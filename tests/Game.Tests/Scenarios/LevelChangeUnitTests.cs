@@ -45,10 +45,10 @@ public sealed class LevelChangeUnitTests : SavedStateTest
         var inventories = new List<InventoryComponent>();
         level.GetComponentsInChildren(inventories, includeInactive: true);
         var newRolls = UnitsOn(inventories.Single(inventory => inventory.InventoryId == "paper_shelf"));
-        Assert.Equal(4, newRolls.Count);
+        Assert.Equal(oldRolls.Count, newRolls.Count); // the four and those a new game starts with
         Assert.Equal(oldRolls.ToHashSet(), newRolls.ToHashSet());
         Assert.All(newRolls, roll => Assert.True(roll.ActiveInHierarchy));
         Assert.Equal(0, scene.ObjectPool.ParkedCount(template));
-        Assert.Equal(4, game.World.GetPool<ResourceUnit>().Count);
+        Assert.Equal(oldRolls.Count, game.World.GetPool<ResourceUnit>().Count);
     }
 }

@@ -78,11 +78,11 @@ public sealed class OpeningTests : SavedStateTest
         Tap(game);
         Assert.Equal(1, game.World.GetPool<GamePlayState>().Count);
 
-        // Round the supply room's partition from the south to just inside the paper shelf's zone, so
-        // that two steps take him out of it again before a third roll comes.
+        // Round the supply room's partition from the south to where his body just reaches the paper
+        // shelf's ring, so that two steps take him out of it again before a third roll comes.
         var shelfZone = new Vector2(shelf.Transform.Position.X, shelf.Transform.Position.Z);
         var aisle = -7.5f;
-        Walk(game, player, new Vector2(aisle, 1.2f), new Vector2(aisle, shelfZone.Y), shelfZone + new Vector2(0.55f, 0));
+        Walk(game, player, new Vector2(aisle, 1.2f), new Vector2(aisle, shelfZone.Y), shelfZone + new Vector2(1.0f, 0));
         game.StepUntil(() => carried.Count(Paper) == 2, "two rolls carried");
         Assert.False(Joystick(game).IsBodyShown); // he stands still with the pointer up
         Walk(game, player, new Vector2(aisle, shelfZone.Y), new Vector2(aisle, 1.2f));

@@ -9,6 +9,7 @@ using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Currency;
 using Modules.LevelSpawner;
+using Platform.Assets;
 using Platform.Ecs;
 using Platform.Hosting;
 using Platform.Physics;
@@ -41,6 +42,11 @@ internal sealed class RestroomGame
 
     /// <summary>How clients and carriers walk.</summary>
     public NavigationConfig Navigation => _host.Assets.Load<NavigationConfig>("configs/navigation");
+
+    /// <summary>How many clients come and how often; this game's own copy, so a test may crowd the level.</summary>
+    public ClientsConfig Clients => _host.Assets.Load<ClientsConfig>("configs/clients");
+
+    public AssetDatabase Assets => _host.Assets;
 
     /// <summary>What the next frames see of the pointer, the keys and the gamepad.</summary>
     public InputState Input => _host.Input;
@@ -148,6 +154,12 @@ internal sealed class RestroomGame
             var unit = ResourceUnitSpawner.SpawnResourceUnit(World, template, inventory.Transform.Position, Level.Scene);
             inventory.PutResourceInInventory(ref World.Get<ResourceUnit>(unit.Id), unit, World.Get<SceneView>(unit.Id).SceneNode!, true);
         }
+    }
+
+    /// <summary>Tops a storage running low up by two units of the type, as somebody minding it would.</summary>
+    public void KeepStocked(InventoryComponent storage, int resourceTypeId)
+    {
+        if (storage.Count(resourceTypeId) < 2) PutUnits(storage, resourceTypeId, 2);
     }
 
     /// <summary>Units still on their way to a holder.</summary>

@@ -36,7 +36,7 @@ public sealed class RestroomScenarioTests : SavedStateTest
         game.Object(stall).GetComponentInChildren<InventoryResourceCounterComponent>()!.countOfMaxText!.Text;
 
     [Fact]
-    public void A_first_start_opens_stall_0_and_the_supplies_and_puts_the_rest_behind_pads_at_their_prices()
+    public void A_first_start_opens_stall_0_and_the_supplies_with_rolls_on_the_shelf_and_puts_the_rest_behind_pads_at_their_prices()
     {
         var game = RestroomGame.Start();
 
@@ -45,8 +45,9 @@ public sealed class RestroomScenarioTests : SavedStateTest
         Assert.True(game.Object("Paper shelf").ActiveInHierarchy);
         Assert.True(game.Object("Trash can").ActiveInHierarchy);
         Assert.All(new[] { "Stall 1", "Stall 2", "Stall 3", "Soap machine", "Soap shelf" }, name => Assert.False(game.Object(name).ActiveSelf));
-        Assert.Equal(["30", "60", "120", "150"], new[] { 0, 1, 2, 4 }.Select(id => Label(game.Pad(id))));
+        Assert.Equal(["30", "60", "120", "100", "150"], new[] { 0, 1, 2, 3, 4 }.Select(id => Label(game.Pad(id))));
         Assert.Equal("0/6", Counter(game, "Stall 0"));
+        Assert.Equal(8, game.Inventory("paper_shelf").Count(Paper)); // enough for the first trips, before the machine has made any
         Assert.Equal(FirstLaunchMoney, game.Wallet.Amount);
     }
 

@@ -5,8 +5,9 @@ using Platform.Ecs;
 namespace Modules.ArcadeIdleMechanic.Clients;
 
 /// <summary>
-/// Tells every register whether a cashier stands at its place, any game state. With several
-/// cashiers the last in filter order decides; with none the registers keep what they knew.
+/// Tells every register whether a cashier stands at its place, any game state: one is enough, so a
+/// hired cashier serves while the player, a cashier too, is away. A cashier whose object is switched
+/// off (not hired yet) stands nowhere. With no cashier at all the registers keep what they knew.
 /// </summary>
 public sealed class CheckIfCashierOnPlace(ClientsConfig clientsConfig) : IEcsRunSystem
 {
@@ -17,13 +18,20 @@ public sealed class CheckIfCashierOnPlace(ClientsConfig clientsConfig) : IEcsRun
 
     public void Run()
     {
-        foreach (var cashier in _cashiers)
+        if (_cashiers.Count == 0) return;
+        foreach (var entity in _registers)
         {
-            var position = _views.Get(cashier).SceneNode!.Position;
-            foreach (var entity in _registers)
+            ref var register = ref _registersPool.Get(entity);
+            register.HasCashier = false;
+            foreach (var cashier in _cashiers)
             {
-                ref var register = ref _registersPool.Get(entity);
-                register.HasCashier = Vector3.Distance(position, register.CashierPlaceNode.Position) < clientsConfig.cashRegisterCashierPlaceRadius;
+                var view = _views.Get(cashier);
+                if (view.SceneObject is not { ActiveInHierarchy: true } || view.SceneNode is null) continue;
+                if (Vector3.Distance(view.SceneNode.Position, register.CashierPlaceNode.Position) < clientsConfig.cashRegisterCashierPlaceRadius)
+                {
+                    register.HasCashier = true;
+                    break;
+                }
             }
         }
     }

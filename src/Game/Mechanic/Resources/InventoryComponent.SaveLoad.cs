@@ -29,14 +29,20 @@ public sealed partial class InventoryComponent
     /// <summary>
     /// Creates the counters and restores the saved contents: every saved pile unit is spawned and
     /// put straight onto its pile, in the saved order, and the overflow is counted again. Raises the
-    /// same signals as putting, so the inventory is recorded again in the same frame.
+    /// same signals as putting, so the inventory is recorded again in the same frame. With nothing
+    /// saved, the holder gets its <see cref="startingUnits"/> the same way.
     /// </summary>
     public void LoadResources()
     {
         // A pooled holder bound again keeps its emptied counters.
         if (_resourceCountersInInventory.Length != _maxGatheredResourceId + 1) _resourceCountersInInventory = new int[_maxGatheredResourceId + 1];
-        if (!Catalogue.isResourceSaveLoadEnabled || !shouldSaveInventory) return;
-        if (!IdleGameSaveLoader.GetInventory(_inventoryId, out var order, out var counters, out var overflow)) return;
+        var saving = Catalogue.isResourceSaveLoadEnabled && shouldSaveInventory;
+        if (!saving || !IdleGameSaveLoader.GetInventory(_inventoryId, out var order, out var counters, out var overflow))
+        {
+            foreach (var start in startingUnits)
+                for (int i = 0; i < start.count; i++) LoadUnit(start.resourceTypeId, 1);
+            return;
+        }
 
         int savedUnits = Math.Min(order.Count, counters.Count);
         for (int i = 0; i < savedUnits; i++) LoadUnit(order[i], counters[i]);

@@ -55,6 +55,9 @@ public sealed partial class InventoryComponent : ViewComponent, IPooledComponent
     /// <summary>Contents and a generated id are kept across runs.</summary>
     public bool shouldSaveInventory;
 
+    /// <summary>What the holder holds when a new game starts: put on its piles whenever no saved contents are found.</summary>
+    public List<StartingUnits> startingUnits = new();
+
     private int _maxGatheredResourceId = -1;
 
     /// <summary>Amount held per type id, piles and overflow together; created by <see cref="LoadResources"/>.</summary>

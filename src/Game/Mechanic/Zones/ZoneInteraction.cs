@@ -8,8 +8,10 @@ using Platform.Physics;
 namespace Modules.ArcadeIdleMechanic.Zones;
 
 /// <summary>
-/// Tells which characters came inside a zone and which went outside this frame. A sphere zone lets
-/// a character go only beyond a tenth more than its radius, so walking along the edge changes nothing.
+/// Tells which characters came inside a zone and which went outside this frame. A character is in a
+/// round zone as soon as its body reaches the ring drawn on the floor (its centre within the zone's
+/// radius plus its own), and lets go only a tenth of the radius further out, so walking along the
+/// edge changes nothing.
 /// </summary>
 public sealed class ZoneInteraction : IEcsRunSystem
 {
@@ -58,8 +60,9 @@ public sealed class ZoneInteraction : IEcsRunSystem
         if (shape is SphereCollider sphere)
         {
             var radius = sphere.GetScaledRadius();
+            var reach = _colliders.Get(character).Collider.GetGroundReach();
             var distance = Vector3.Distance(_views.Get(zone).SceneNode!.Position, position);
-            return (distance <= radius + float.Epsilon, distance > radius * ExitRadiusFactor);
+            return (distance <= radius + reach + float.Epsilon, distance > radius * ExitRadiusFactor + reach);
         }
 
         var bounds = WorldBounds.Of(shape);

@@ -140,6 +140,20 @@ public sealed class WaitingLineTests : SavedStateTest
         Assert.False(_world.Get<CashRegister>(register).HasCashier);
     }
 
+    [Fact]
+    public void One_cashier_at_the_place_is_enough_whoever_else_is_away_and_one_switched_off_stands_nowhere()
+    {
+        var register = _world.Register(new Vector3(0, 0, 5), "register money");
+        var atThePlace = _world.Cashier(new Vector3(0, 0, 7.5f));
+        _world.Cashier(new Vector3(9, 0, 9)); // the player, walking about, the last in the filter
+        _world.Step();
+        Assert.True(_world.Get<CashRegister>(register).HasCashier);
+
+        _world.Get<SceneView>(atThePlace).SceneObject!.SetActive(false); // not hired yet
+        _world.Step();
+        Assert.False(_world.Get<CashRegister>(register).HasCashier);
+    }
+
     [Theory]
     [InlineData(false, false)] // an empty request
     [InlineData(true, true)]

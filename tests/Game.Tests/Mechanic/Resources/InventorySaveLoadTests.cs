@@ -107,6 +107,22 @@ public sealed class InventorySaveLoadTests : SavedStateTest
     }
 
     [Fact]
+    public void A_new_game_lays_out_the_starting_units_and_a_restart_restores_what_was_saved_instead()
+    {
+        const int Paper = (int)ResourceTypes.ToiletPaper;
+        Action<InventoryComponent> threeRolls = i => i.startingUnits = [new StartingUnits { resourceTypeId = Paper, count = 3 }];
+        var supply = Supply(threeRolls);
+        Assert.Equal(3, supply.Count(Paper));
+        Assert.Equal(3, _f.World.GetFilter([typeof(ResourceUnit)], []).Count);
+
+        // Two are taken; the one left is what the next run finds, not another three.
+        for (int i = 0; i < 2; i++) _f.World.DelEntity(supply.TakeTopResourceOfType(Paper).Id);
+        supply.SaveResources();
+        Restart();
+        Assert.Equal(1, Supply(threeRolls).Count(Paper));
+    }
+
+    [Fact]
     public void Recording_the_contents_again_makes_no_garbage()
     {
         var other = _f.Inventory(i =>

@@ -23,14 +23,15 @@ public class ZoneInteractionTests
         }).ToList();
 
     [Fact]
-    public void A_sphere_zone_of_radius_2_at_scale_1_5_starts_at_3_and_ends_only_beyond_3_3()
+    public void A_sphere_zone_of_radius_2_at_scale_1_5_starts_a_body_of_0_3_as_it_reaches_3_and_ends_it_only_beyond_3_3()
     {
         var zone = _f.Zone(Vector3.Zero, radius: 2f, scale: 1.5f);
         var character = _f.Character(new Vector3(9, 0, 0));
 
+        // The body's centre is 0.3 further out than its edge.
         Assert.Equal(
             ["out", "start", "in", "in", "in", "end", "out", "out", "start"],
-            Walk(zone, character, 3.1f, 3f, 3.29f, 3.01f, 3.29f, 3.31f, 3.2f, 3.01f, 2f));
+            Walk(zone, character, 3.4f, 3.3f, 3.59f, 3.31f, 3.59f, 3.61f, 3.5f, 3.31f, 2f));
         Assert.Equal([character], _f.Interacting(zone));
     }
 
