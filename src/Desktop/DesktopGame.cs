@@ -6,7 +6,7 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// One run of the game: opens the preference store in the data folder, starts a host on the given
 /// scenes, runs it in the window (or headless) and, however the run ends, shuts the host down and
-/// writes the store. To look at any scene, hand it a host whose start scene is that scene. The demo
+/// writes the store; SIGTERM and SIGINT end it through the same path (<see cref="QuitSignals"/>). To look at any scene, hand it a host whose start scene is that scene. The demo
 /// plays on a store in memory, so it starts from a new game and leaves the player's save alone.
 /// </summary>
 public static class DesktopGame
@@ -17,6 +17,7 @@ public static class DesktopGame
         Prefs.Store = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
         var host = createHost();
         if (options.Demo) host.AddModule(FramePhase.Input, new DemoScript());
+        using var signals = new QuitSignals(host);
         try
         {
             host.Start();

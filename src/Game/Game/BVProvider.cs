@@ -39,6 +39,8 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new RebakeNavigationOnUnlock())
             .Add(new AnimateStackedResource())
             .Add(new ToggleMovementInputOnShopOpenAndClose())
+            .Add(new ToggleMovementInputOutsidePlay())
+            .Add(new OpenPauseMenuOnEscape())
             .Add(new ToggleJoystick(joystick))
             .Add(new PossessResourceByPlayer())
             .Add(new SaveGame(resources))
