@@ -222,6 +222,7 @@ public sealed class GameScreensTests : IDisposable
         Click(menu, "Back");
         Assert.False(panel.SceneObject.ActiveInHierarchy);
         Assert.True(Paused);
+        panel.hapticSounds.IsOn = true; // the switch is process-wide: leave it on for the tests after this one
     }
 
     [Theory]
