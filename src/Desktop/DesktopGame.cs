@@ -6,7 +6,8 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// One run of the game: makes a host on the given scenes, opens the preference store in the data
 /// folder, starts the host, runs it in the window (or headless) and, however the run ends, shuts
-/// the host down and writes the store. To look at any scene, hand it a host whose start scene is that scene. The demo
+/// the host down and writes the store; SIGTERM and SIGINT end it through the same path
+/// (<see cref="QuitSignals"/>). To look at any scene, hand it a host whose start scene is that scene. The demo
 /// plays on a store in memory, so it starts from a new game and leaves the player's save alone.
 /// </summary>
 public static class DesktopGame
@@ -19,6 +20,7 @@ public static class DesktopGame
         using var store = options.Demo ? null : SqlitePreferenceStore.Open(Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.PreferencesFileName));
         Prefs.Store = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
         if (options.Demo) host.AddModule(FramePhase.Input, new DemoScript());
+        using var signals = new QuitSignals(host);
         try
         {
             host.Start();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Boot;
+using Brimvale.Settings;
 using Modules.Haptics;
 using Platform.Hosting;
 using Raylib_cs;
@@ -9,8 +10,9 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// The game in a window: one host frame per displayed frame with the real time between them,
 /// the scene drawn by <see cref="SceneRenderer"/>, haptics played by <see cref="DesktopHaptics"/>; a minimised
-/// or unfocused window puts the game in the background. F11 toggles full screen; closing the window,
-/// a quit from the game or the end of <c>--frames</c> ends the loop after a last full frame.
+/// or unfocused window puts the game in the background. The player's settings apply as they change:
+/// full screen (F11 toggles it and keeps the choice) and the sound volume. Closing the window, a quit
+/// from the game or the end of <c>--frames</c> ends the loop after a last full frame.
 /// </summary>
 public static class DesktopWindow
 {
@@ -28,7 +30,7 @@ public static class DesktopWindow
             throw new DisplayUnavailableException("There is no X display to open the window on (DISPLAY is not set); --headless runs without one.");
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened; --headless runs without one.");
-        // Esc belongs to the game (it closes the shop), not to raylib's quit shortcut.
+        // Esc belongs to the game (it closes the shop and opens the pause menu), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
@@ -36,13 +38,16 @@ public static class DesktopWindow
             using var renderer = new SceneRenderer(GameBoot.LocateAssets(), nudge);
             using var sounds = HapticSounds.Open();
             host.Haptics = new DesktopHaptics(sounds, nudge, static () => VibroSettings.VibroEnabled);
+            var windowMode = new WindowMode();
             var pacing = (VSync: -1, FrameRate: -1);
             for (var frame = 1; ; frame++)
             {
                 var last = frame == frames || host.QuitRequested || Raylib.WindowShouldClose();
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 Pace(host, ref pacing);
                 RaylibInput.Feed(host.Input);
+                if (host.Input.WasKeyPressed(Key.F11)) PlayerSettings.Fullscreen = !PlayerSettings.Fullscreen;
+                windowMode.Apply(PlayerSettings.Fullscreen);
+                sounds?.SetVolume(PlayerSettings.SoundVolume);
                 // Only a minimised window is in the background: one that merely lost the focus is still
                 // on screen and plays on as before. The host passes on changes only.
                 host.SetApplicationPaused(Raylib.IsWindowMinimized());

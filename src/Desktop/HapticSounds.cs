@@ -10,6 +10,7 @@ internal sealed unsafe class HapticSounds : IDisposable
     private const string NoDevice = "Haptics: no audio device, so haptics play no sound.";
 
     private readonly Sound[] _sounds;
+    private float _volume = 1f;
 
     private HapticSounds(Sound[] sounds) => _sounds = sounds;
 
@@ -39,6 +40,14 @@ internal sealed unsafe class HapticSounds : IDisposable
         var sound = _sounds[(int)kind];
         // Playing a sound again restarts it: one kind never stacks up on itself.
         if (sound.FrameCount > 0) Raylib.PlaySound(sound);
+    }
+
+    /// <summary>0 silent to 1 full, for every sound; the device is told only of a change.</summary>
+    public void SetVolume(float volume)
+    {
+        if (volume == _volume) return;
+        _volume = volume;
+        Raylib.SetMasterVolume(volume);
     }
 
     public void Dispose()

@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace Brimvale.Desktop;
 
-/// <summary>Copies the window's mouse, keyboard and first gamepad into the host's input each frame.</summary>
+/// <summary>
+/// Copies the window's mouse, keyboard and first gamepad into the host's input each frame. Keys are
+/// read both as held and from raylib's queue of presses, so a tap that goes down and up between two
+/// frames is not lost.
+/// </summary>
 internal static class RaylibInput
 {
     private const int Gamepad = 0;
@@ -22,7 +26,17 @@ internal static class RaylibInput
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetScrollDelta(Raylib.GetMouseWheelMove());
         foreach (var (key, raylibKey) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if (GameKey((KeyboardKey)pressed) is { } key) input.PressKey(key);
         input.SetLeftStick(Raylib.IsGamepadAvailable(Gamepad) ? StickDeadZone.Apply(LeftStick()) : Vector2.Zero);
+    }
+
+    private static Key? GameKey(KeyboardKey raylibKey)
+    {
+        foreach (var (key, candidate) in Keys)
+            if (candidate == raylibKey) return key;
+        // The keypad's Enter starts and confirms like the main one.
+        return raylibKey == KeyboardKey.KpEnter ? Key.Enter : null;
     }
 
     /// <summary>The left stick with up as +y (raylib reports down as +y).</summary>

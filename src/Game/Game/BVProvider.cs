@@ -43,6 +43,8 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new UpdateCarriedCountBadge())
             .Add(new ToggleMovementInputOnShopOpenAndClose())
             .Add(new TogglePaymentHint())
+            .Add(new ToggleMovementInputOutsidePlay())
+            .Add(new OpenPauseMenuOnEscape())
             .Add(new ToggleJoystick(joystick))
             .Add(new PossessResourceByPlayer())
             .Add(new SaveGame(resources))

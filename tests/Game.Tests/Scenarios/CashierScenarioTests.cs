@@ -65,7 +65,7 @@ public sealed class CashierScenarioTests : SavedStateTest
         game.StepUntil(() =>
         {
             game.KeepStocked(stall, Paper);
-            rungUp |= till.CurrentState == CharacterStates.PressFlushButton;
+            rungUp |= till.CurrentState == "PressFlushButton";
             return registerMoney.Count(Money) > paidBefore;
         }, "a client paid the hired cashier", maxFrames: 60 * 60);
         Assert.True(rungUp);

@@ -1,8 +1,9 @@
 namespace Brimvale.Flow;
 
-/// <summary>The game's screen layers: each shows at most one screen, and the shop's lies over the main one.</summary>
+/// <summary>The game's screen layers: each shows at most one screen; the shop's lies over the main one and the pause menu's over both.</summary>
 public static class Layers
 {
     public const int MainLayer = 0;
     public const int ShopLayer = 1;
+    public const int PauseLayer = 2;
 }

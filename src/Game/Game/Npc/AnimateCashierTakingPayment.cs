@@ -1,3 +1,4 @@
+using Brimvale.Player;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Animation;
@@ -16,7 +17,7 @@ public sealed class AnimateCashierTakingPayment : IEcsRunSystem
         foreach (var register in _paidAt)
         {
             var animator = _cashiers.Get(register).Animator;
-            if (animator.SceneObject.ActiveInHierarchy) animator.SetTrigger(CharacterParameters.PushFlushButtonId);
+            if (animator.SceneObject.ActiveInHierarchy) animator.SetTrigger(PersonParameters.PushFlushButtonId);
         }
     }
 }

@@ -15,10 +15,13 @@ public static class PersonParameters
     public const string UseRepairTool = "UseRepairTool";
     /// <summary>Bool: unclogging, with the plunger in hand.</summary>
     public const string UseToiletPlunger = "UseToiletPlunger";
+    /// <summary>Trigger: one press of a button in front (a flush button, a till).</summary>
+    public const string PushFlushButton = "PushFlushButton";
 
     public static readonly int WalkSpeedId = Animator.StringToHash(WalkSpeed);
     public static readonly int IsCarryingId = Animator.StringToHash(IsCarrying);
     public static readonly int StartSpecialActionId = Animator.StringToHash(StartSpecialAction);
     public static readonly int UseRepairToolId = Animator.StringToHash(UseRepairTool);
     public static readonly int UseToiletPlungerId = Animator.StringToHash(UseToiletPlunger);
+    public static readonly int PushFlushButtonId = Animator.StringToHash(PushFlushButton);
 }

@@ -6,6 +6,7 @@ using Platform.Ecs;
 namespace Modules.ArcadeIdleMechanic.Carriers;
 
 /// <summary>During play, a dumping carrier that has just thrown away its last unit is free again next frame.</summary>
+[ReadsNextFrame(typeof(LostResourceSignal), "Later groups take units only from clients, which are never a carrier's target.")]
 public sealed class CarrierFinishGarbageDumpingStep : IEcsRunSystem
 {
     private readonly Filter<Inc<GamePlayState>> _playing = new();

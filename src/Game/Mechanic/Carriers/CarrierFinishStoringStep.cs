@@ -6,6 +6,7 @@ using Platform.Ecs;
 namespace Modules.ArcadeIdleMechanic.Carriers;
 
 /// <summary>During play, a storing carrier that has just put down its last unit of the type is free again next frame.</summary>
+[ReadsNextFrame(typeof(LostResourceSignal), "Later groups take units only from clients, which are never a carrier's target.")]
 public sealed class CarrierFinishStoringStep : IEcsRunSystem
 {
     private readonly Filter<Inc<GamePlayState>> _playing = new();

@@ -9,6 +9,7 @@ namespace Modules.ArcadeIdleMechanic.Carriers;
 /// During play, in a frame in which some employees' storage lost units, every fetching carrier
 /// heading for an emptied employees' storage, or for something gone, searches again.
 /// </summary>
+[ReadsNextFrame(typeof(LostResourceSignal), "Later groups take units only from clients, which are never a carrier's target.")]
 public sealed class CarrierTargetedGatheringStorageBecameEmpty : IEcsRunSystem
 {
     private readonly Filter<Inc<GamePlayState>> _playing = new();

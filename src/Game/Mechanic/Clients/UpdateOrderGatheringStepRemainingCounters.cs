@@ -7,6 +7,7 @@ namespace Modules.ArcadeIdleMechanic.Clients;
 /// Keeps the counters above gathering clients at the number of units they still need: when a gather
 /// target is found and whenever the client's inventory changes; a client with nothing to gather hides them.
 /// </summary>
+[ReadsNextFrame(typeof(InventoryUpdateSignal), "Later groups change only what clients hold once their gathering is over, when the counter counts no more.")]
 public sealed class UpdateOrderGatheringStepRemainingCounters : IEcsRunSystem
 {
     private readonly Filter<Inc<ClientTag, OngoingOrder, ResourceInventory, ClientHasResourceGatherTarget, FoundGatherTargetSignal>> _found = new();

@@ -3,6 +3,7 @@ using Platform.Ecs;
 namespace Modules.ArcadeIdleMechanic.Resources;
 
 /// <summary>Records the contents of every inventory that changed this frame; the mechanic's save step writes them.</summary>
+[ReadsNextFrame(typeof(InventoryUpdateSignal), "Later groups change only what clients hold, and clients' inventories are never saved.")]
 public sealed class SaveResources(ResourcesConfig resourcesConfig) : IEcsRunSystem
 {
     private readonly Filter<Inc<ResourceInventory, InventoryUpdateSignal>> _changed = new();

@@ -40,10 +40,12 @@ public sealed class JoystickSystem(JoystickConfig joystickConfig) : IEcsInitSyst
     public void Run()
     {
         var input = GameHost.Current!.Input;
+        // A press is measured from where it went down even when that was while the joystick was
+        // off: a click that starts play and drags on walks from the click.
+        if (_tapsDown.Count > 0) _downPosition = input.PointerPosition;
         if (joystickConfig.isEnabled)
         {
             if (_tapsUp.Count > 0) _rawInput = Vector2.Zero;
-            if (_tapsDown.Count > 0) _downPosition = input.PointerPosition;
             if (_tapsDown.Count > 0 || _holds.Count > 0) Drag(input.PointerPosition);
             else Tilt(KeyTilt.Read(input));
         }

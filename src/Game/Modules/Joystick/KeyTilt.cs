@@ -19,5 +19,5 @@ internal static class KeyTilt
         return stick.LengthSquared() > 1f ? Vector2.Normalize(stick) : stick;
     }
 
-    private static float Axis(InputState input, Key key, Key arrow) => input.IsKeyHeld(key) || input.IsKeyHeld(arrow) ? 1f : 0f;
+    private static float Axis(InputState input, Key key, Key arrow) => input.IsKeyDown(key) || input.IsKeyDown(arrow) ? 1f : 0f;
 }

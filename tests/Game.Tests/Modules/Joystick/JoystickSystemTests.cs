@@ -147,4 +147,19 @@ public sealed class JoystickSystemTests
         Near(new Vector2(0, 0.3f), rig.Data.Input);
         Near(JoystickRig.Centre, rig.Data.BodyPosition);
     }
+
+    [Fact]
+    public void A_press_that_went_down_while_switched_off_is_measured_from_where_it_went_down()
+    {
+        var rig = Rig();
+        rig.Press(JoystickRig.Centre + new Vector2(300, 0)); // an earlier press, far away
+        rig.Release(JoystickRig.Centre + new Vector2(300, 0));
+
+        rig.Config.isEnabled = false; // the click that starts play
+        rig.Press(JoystickRig.Centre);
+        rig.Config.isEnabled = true;
+        rig.DragBy(new Vector2(0, 50));
+
+        Near(new Vector2(0, 0.5f), rig.Data.Input);
+    }
 }

@@ -41,6 +41,18 @@ public sealed class KeyTiltTests
     }
 
     [Fact]
+    public void A_tap_that_went_down_and_up_between_two_frames_walks_for_one_frame()
+    {
+        var rig = new JoystickRig(new JoystickConfig());
+        rig.Host.Input.PressKey(Key.D);
+        rig.Release(JoystickRig.Centre);
+        Near(new Vector2(1, 0), rig.Data.Input);
+
+        rig.Release(JoystickRig.Centre);
+        Assert.Equal(Vector2.Zero, rig.Data.Input);
+    }
+
+    [Fact]
     public void Letting_go_of_the_keys_stops_the_player()
     {
         var rig = Held(Key.D);

@@ -2,6 +2,12 @@ using System.Numerics;
 using Brimvale.Boot;
 using Brimvale.Flow;
 using Brimvale.SaveLoad;
+using Brimvale.Settings;
+using Brimvale.UI;
+using Modules.Haptics;
+using Modules.ArcadeIdleMechanic.Player;
+using Modules.Joystick;
+using Platform.Scenes;
 using Game.Tests.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
@@ -61,6 +67,172 @@ public sealed class GameScreensTests : IDisposable
             if (_host.Scenes.ActiveScene!.RootObjects.FirstOrDefault(r => r.Name == "EcsStartup") is { } root) _world = root.GetComponent<EcsStartup>()!.World!;
         }
         Assert.True(Screen(Layers.MainLayer, (int)MainScreens.TTS)?.Active, "the tap-to-start screen came up");
+    }
+
+    private bool Playing => _world.GetPool<GamePlayState>().Count > 0;
+    private bool Paused => Screen(Layers.PauseLayer, PauseMenu.ScreenID) is { Active: true };
+    private Transform Player => _host.Scenes.ActiveScene!.RootObjects.Single(r => r.Name == "Restroom").GetComponentInChildren<MovingUnitComponent>()!.Transform;
+
+    /// <summary>A key that goes down and up again before the next frame, as a quick tap between two frames does.</summary>
+    private void Tap(Key key)
+    {
+        _host.Input.PressKey(key);
+        Frames(1);
+    }
+
+    private void Hold(Key key, int frames)
+    {
+        _host.Input.SetKey(key, true);
+        Frames(frames);
+        _host.Input.SetKey(key, false);
+        Frames(1);
+    }
+
+    /// <summary>Clicks the button with this label on the given screen, as the window's mouse would.</summary>
+    private void Click(UIScreen screen, string label)
+    {
+        var labels = new List<TextLabel>();
+        screen.Screen.SceneObject.GetComponentsInChildren(labels);
+        var button = labels.Single(l => l.Text == label).GetComponentInParent<Selectable>()!;
+        Click(button);
+    }
+
+    private void Click(Selectable control)
+    {
+        var centre = control.GetComponent<RectTransform>()!.Rect.Centre;
+        Pointer(centre, held: true);
+        Pointer(centre, held: false);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Under_the_title_the_keys_walk_nobody_and_a_tap_of_enter_or_space_starts_play(Key start)
+    {
+        StartUntilTapToStart();
+        var before = Player.Position;
+        Hold(Key.W, 30);
+        Assert.Equal(before, Player.Position);
+        Assert.False(Playing);
+
+        Tap(start);
+        Frames(2);
+        Assert.True(Playing);
+        Assert.False(Screen(Layers.MainLayer, (int)MainScreens.TTS)!.Value.Active);
+        Hold(Key.W, 30);
+        Assert.True(Player.Position.Z > before.Z + 1f, $"the player walked north from {before} to {Player.Position}");
+    }
+
+    [Fact]
+    public void Esc_pauses_game_time_and_the_player_and_esc_again_resumes_both()
+    {
+        StartUntilTapToStart();
+        Tap(Key.Enter);
+        Frames(2);
+        var joystick = _host.Assets.Load<JoystickConfig>("configs/joystick");
+        Assert.True(joystick.isEnabled);
+
+        Tap(Key.Escape);
+        Frames(1);
+        Assert.True(Paused);
+        var (time, position) = (_host.Clock.Time, Player.Position);
+        Hold(Key.D, 30);
+        Assert.Equal(time, _host.Clock.Time);
+        Assert.Equal(position, Player.Position);
+        Assert.False(joystick.isEnabled);
+
+        Tap(Key.Escape);
+        Frames(1);
+        Assert.False(Paused);
+        Assert.True(joystick.isEnabled);
+        Hold(Key.D, 30);
+        Assert.True(_host.Clock.Time > time);
+        Assert.True(Player.Position.X > position.X + 1f, $"the player walked east from {position} to {Player.Position}");
+    }
+
+    [Fact]
+    public void Esc_on_the_shop_closes_the_shop_only_and_the_next_esc_opens_the_pause_menu()
+    {
+        StartUntilTapToStart();
+        Tap(Key.Enter);
+        ShowScreenTag.Request(_world, Layers.ShopLayer, 0);
+        Frames(2);
+        Assert.True(Screen(Layers.ShopLayer, 0)!.Value.Active);
+
+        Tap(Key.Escape);
+        Frames(1);
+        Assert.False(Screen(Layers.ShopLayer, 0)!.Value.Active);
+        Assert.False(Paused);
+
+        Tap(Key.Escape);
+        Frames(1);
+        Assert.True(Paused);
+    }
+
+    [Fact]
+    public void The_pause_menu_resumes_by_its_button_and_quit_asks_the_host_to_end_the_run()
+    {
+        StartUntilTapToStart();
+        Tap(Key.Escape); // the menu opens on the title too
+        Frames(1);
+        var menu = Screen(Layers.PauseLayer, PauseMenu.ScreenID)!.Value;
+        Tap(Key.Enter); // the title waits while the menu is over it
+        Assert.False(Playing);
+
+        Click(menu, "Resume");
+        Frames(1);
+        Assert.False(Paused);
+        Assert.Equal(1f, _host.Clock.TimeScale);
+        Assert.False(_host.QuitRequested);
+
+        Tap(Key.Escape);
+        Frames(1);
+        Click(menu, "Save and quit");
+        Assert.True(_host.QuitRequested);
+    }
+
+    [Fact]
+    public void Settings_are_kept_in_the_store_as_they_change_and_shown_as_kept_when_the_game_comes_back()
+    {
+        Prefs.SetInt(PlayerSettings.SoundVolumeKey, 40);
+        StartUntilTapToStart();
+        Tap(Key.Escape);
+        Frames(1);
+        var menu = Screen(Layers.PauseLayer, PauseMenu.ScreenID)!.Value;
+        Click(menu, "Settings");
+        Frames(1);
+        var panel = menu.Screen.SceneObject.GetComponentInChildren<SettingsPanel>()!;
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0.4f, panel.soundVolume!.Value, 3);
+        Assert.True(panel.hapticSounds!.IsOn);
+        Assert.False(panel.fullscreen!.IsOn);
+
+        var slider = panel.soundVolume.GetComponent<RectTransform>()!.Rect;
+        Pointer(new Vector2(slider.X + slider.Width * 0.75f, slider.Centre.Y), held: true);
+        Pointer(new Vector2(slider.X + slider.Width * 0.75f, slider.Centre.Y), held: false);
+        Click(panel.hapticSounds);
+        Click(panel.fullscreen);
+
+        Assert.Equal(75, Prefs.GetInt(PlayerSettings.SoundVolumeKey));
+        Assert.Equal(0, Prefs.GetInt(VibroSettings.VibroEnabledKey));
+        Assert.False(VibroSettings.VibroEnabled);
+        Assert.Equal(1, Prefs.GetInt(PlayerSettings.FullscreenKey));
+        Assert.True(PlayerSettings.Fullscreen);
+
+        Click(menu, "Back");
+        Assert.False(panel.SceneObject.ActiveInHierarchy);
+        Assert.True(Paused);
+        panel.hapticSounds.IsOn = true; // the switch is process-wide: leave it on for the tests after this one
+    }
+
+    [Theory]
+    [InlineData(250, 1f)]
+    [InlineData(-3, 0f)]
+    [InlineData(55, 0.55f)]
+    public void A_kept_sound_volume_out_of_range_reads_as_the_nearest_one(int kept, float volume)
+    {
+        Prefs.SetInt(PlayerSettings.SoundVolumeKey, kept);
+        Assert.Equal(volume, PlayerSettings.SoundVolume, 3);
     }
 
     [Fact]

@@ -1,0 +1,39 @@
+using Platform.Preferences;
+
+namespace Brimvale.Settings;
+
+/// <summary>
+/// The player's own settings that the game keeps across restarts: the sound volume and full
+/// screen. They live in the preference store and nowhere else, so each read is what was last
+/// chosen; the desktop applies them as they change. A stored value out of range reads as the
+/// nearest valid one. Haptics on or off are <c>VibroSettings</c>.
+/// </summary>
+public static class PlayerSettings
+{
+    /// <summary>Whole percent, 0 to 100.</summary>
+    public const string SoundVolumeKey = "settings_sound_volume_percent";
+    /// <summary>1 for full screen, anything else for a window.</summary>
+    public const string FullscreenKey = "settings_fullscreen";
+    private const int FullVolume = 100;
+
+    /// <summary>0 (silent) to 1 (full); full until the player sets it.</summary>
+    public static float SoundVolume
+    {
+        get => Math.Clamp(Prefs.GetInt(SoundVolumeKey, FullVolume), 0, FullVolume) / (float)FullVolume;
+        set => Save(SoundVolumeKey, (int)MathF.Round(Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f) * FullVolume));
+    }
+
+    public static bool Fullscreen
+    {
+        get => Prefs.GetInt(FullscreenKey) == 1;
+        set => Save(FullscreenKey, value ? 1 : 0);
+    }
+
+    /// <summary>Commits at once: a setting is chosen rarely and should survive a crash right after.</summary>
+    private static void Save(string key, int value)
+    {
+        if (Prefs.HasKey(key) && Prefs.GetInt(key, ~value) == value) return;
+        Prefs.SetInt(key, value);
+        Prefs.Flush();
+    }
+}
