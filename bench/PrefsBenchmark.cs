@@ -63,7 +63,7 @@ public static class PrefsBenchmark
         for (var i = 0; i < WarmUpFlushes; i++)
         {
             change(i);
-            store.Flush();
+            store.Commit();
         }
 
         var samples = new double[Flushes];
@@ -73,7 +73,7 @@ public static class PrefsBenchmark
             change(WarmUpFlushes + i);
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
-            store.Flush();
+            store.Commit();
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
         }

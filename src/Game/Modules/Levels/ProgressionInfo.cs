@@ -16,9 +16,6 @@ public static class ProgressionInfo
         if (!Prefs.HasKey(Key)) Save();
     }
 
-    public static void Save()
-    {
-        Prefs.SetInt(Key, CurrentLevel);
-        Prefs.Flush();
-    }
+    /// <summary>Written with the rest of the frame when it ends.</summary>
+    public static void Save() => Prefs.SetInt(Key, CurrentLevel);
 }

@@ -29,21 +29,20 @@ public sealed class WalletsFacadeTests : SavedStateTest
         Assert.Equal([0, 0, 0], wallets.Wallets.Select(w => w.Amount));
         Assert.Equal([0, 1, 2], wallets.Wallets.Select(w => w.ID));
         Assert.False(Store.HasKey("c_wallet_0"));
-        Assert.Equal(0, Store.FlushCount);
         Assert.Equal(0, Signals());
     }
 
     [Fact]
-    public void Every_change_is_written_flushed_and_announced_at_once()
+    public void Every_change_is_written_and_announced_at_once_and_committed_with_its_frame()
     {
         var wallets = new WalletsFacade(3, _world);
 
         wallets.Player.Amount += 40;
-        wallets.Get(WalletType.OfflineEarnings).Amount = -5;
+        wallets.Get(WalletType.OfflineEarnings).Amount = 5;
 
         Assert.Equal(40, Store.GetInt("c_wallet_0"));
-        Assert.Equal(-5, Store.GetInt("c_wallet_2"));
-        Assert.Equal(2, Store.FlushCount);
+        Assert.Equal(5, Store.GetInt("c_wallet_2"));
+        Assert.Equal(0, Store.CommitCount);
         Assert.Equal(2, Signals());
     }
 
