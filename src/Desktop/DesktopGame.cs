@@ -17,6 +17,7 @@ public static class DesktopGame
         Prefs.Store = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
         var host = createHost();
         if (options.Demo) host.AddModule(FramePhase.Input, new DemoScript());
+        if (options.TestSession) host.AddModule(FramePhase.Input, new TestSession());
         try
         {
             host.Start();
