@@ -80,9 +80,9 @@ public sealed class FrameCommitTests
     [Fact]
     public void A_failed_commit_is_said_once_the_game_plays_on_and_the_next_commit_that_works_catches_up()
     {
+        using var log = new LogRecorder();
         var store = new RefusingStore();
         Prefs.Store = store;
-        using var log = new LogRecorder();
         var host = HeadlessHost.With(_ => { });
 
         for (var frame = 0; frame < 3; frame++)

@@ -111,6 +111,18 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    [InlineData(0)]
+    public void The_edges_of_a_32_bit_integer_come_back_as_they_were(int value)
+    {
+        using (var store = SqlitePreferenceStore.Open(DbPath)) store.SetInt("edge", value);
+
+        using var reopened = SqlitePreferenceStore.Open(DbPath);
+        Assert.Equal(value, reopened.GetInt("edge", value == 0 ? 1 : 0));
+    }
+
     [Fact]
     public void A_second_store_on_the_same_folder_is_refused_before_it_reads_or_writes_anything()
     {

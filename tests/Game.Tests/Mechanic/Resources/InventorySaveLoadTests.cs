@@ -171,7 +171,7 @@ public sealed class InventorySaveLoadTests : SavedStateTest
     }
 
     [Fact]
-    public void Unusable_saved_entries_are_left_out_and_units_without_room_stay_where_they_were_made()
+    public void Unusable_saved_entries_are_left_out_and_units_without_room_are_not_made()
     {
         IdleGameSaveLoader.SetInventory("supply", [1, 9, 2, 3, 1], [1, 1, 1, 1, 0], [0, 0, 0, 0, 0, 4]);
 
@@ -181,9 +181,8 @@ public sealed class InventorySaveLoadTests : SavedStateTest
         AssertLogged(LogLevel.Warning, "Inventory supply: a saved unit of type 9 with amount 1 cannot be restored and is left out.");
         AssertLogged(LogLevel.Warning, "Inventory supply: a saved unit of type 1 with amount 0 cannot be restored and is left out.");
         AssertLogged(LogLevel.Warning, "Inventory supply: saved overflow of type 5 is not a type it stores and is left out.");
-        // Garbage is in the catalogue but not stored here: made, but not counted.
-        var units = _f.World.GetFilter([typeof(ResourceUnit)], []);
-        var garbage = Enumerable.Range(0, units.Count).Select(i => units[i]).Single(e => _f.World.Get<ResourceUnit>(e).ResourceTypeId == 3);
-        Assert.Equal(InventoryComponent.LoadResourcesSpawnPosition, _f.NodeOf(_f.World.PackEntity(garbage)).Position);
+        // Garbage is in the catalogue but not stored here: left out, and no unit is made for it.
+        AssertLogged(LogLevel.Warning, "Inventory supply: 1 of its 5 saved units have no room in it any more and are left out.");
+        Assert.Equal(2, _f.World.GetPool<ResourceUnit>().Count);
     }
 }
