@@ -145,6 +145,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // cut can take the last few seconds. Syncing every commit would cost whole frames on
             // slow disks.
             Execute(connection, "PRAGMA synchronous = NORMAL");
+            ProbeWrite(connection);
             _values = ReadAll(connection);
         }
         catch
@@ -274,6 +275,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var columns = Scalar(connection, "SELECT group_concat(name, ',') FROM pragma_table_info('prefs')") as string;
         if (version != SchemaVersion || columns != "key,value")
             throw new InvalidDataException($"unknown schema: version {version}, prefs columns '{columns}'");
+    }
+
+    /// <summary>
+    /// A store that cannot take a write (a read-only file, another program holding it) is refused
+    /// now, before the game starts, rather than at its first save. The write is rolled back.
+    /// </summary>
+    private static void ProbeWrite(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, $"PRAGMA user_version = {SchemaVersion}", transaction);
+        transaction.Rollback();
     }
 
     private static PreferenceValues ReadAll(SqliteConnection connection)

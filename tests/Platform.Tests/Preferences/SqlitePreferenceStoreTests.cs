@@ -187,7 +187,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
                 otherProgram.Open();
                 using (var command = otherProgram.CreateCommand())
                 {
-                    command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE";
+                    command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; INSERT INTO prefs (key, value) VALUES ('other program', 1)";
                     command.ExecuteNonQuery();
                 }
                 break;
