@@ -93,6 +93,19 @@ public sealed class IdleGameSaveLoaderTests : SavedStateTest
     }
 
     [Fact]
+    public void A_save_made_before_the_first_launch_gift_keeps_the_gift_to_come()
+    {
+        Load(unlockables: 1, upgrades: 1);
+        IdleGameSaveLoader.Save();
+        Assert.Equal(1, Store.GetInt(SavePaths.FirstLaunchKey(), -1));
+
+        ForgetLoadedState();
+        Load(unlockables: 1, upgrades: 1);
+
+        Assert.True(IdleGameSaveLoader.IsFirstLaunch);
+    }
+
+    [Fact]
     public void Costs_and_levels_of_ids_past_the_configured_ones_are_said_and_not_kept()
     {
         Load(unlockables: 2, upgrades: 2);

@@ -148,6 +148,57 @@ public sealed class InventorySaveLoadTests : SavedStateTest
         Assert.Equal(loadedAmount, _f.UnitOf(unit).ResourceAmount);
     }
 
+    [Theory]
+    [InlineData(3, 1, 2)] // a piece taken stays taken
+    [InlineData(2, 1, 1)] // the unit with one piece left keeps its entry
+    public void A_piece_taken_off_a_multi_piece_unit_stays_taken_across_a_restart(int pieces, int taken, int left)
+    {
+        var supply = Supply();
+        _f.Put(supply, ResourceTypes.ToiletPaper, amount: pieces);
+        for (int i = 0; i < taken; i++) supply.TakeTopResourceOfType(1);
+        supply.SaveResources();
+
+        Restart();
+        var restarted = Supply();
+
+        Assert.Equal(left, restarted.Count(1));
+        Assert.True(IdleGameSaveLoader.GetInventory("supply", out var order, out var counters, out _));
+        Assert.Equal([1], order);
+        Assert.Equal([left], counters);
+    }
+
+    [Fact]
+    public void Two_id_prefixes_in_one_save_count_their_numbers_apart_even_when_one_begins_the_other()
+    {
+        IdleGameSaveLoader.OccupyInventoryIdByPrefix("client", 4);
+        IdleGameSaveLoader.OccupyInventoryIdByPrefix("client_vip", 9);
+
+        Restart();
+
+        Assert.Equal((5, 10), (IdleGameSaveLoader.GetFreeInventoryIdByPrefix("client"), IdleGameSaveLoader.GetFreeInventoryIdByPrefix("client_vip")));
+        Assert.Equal(0, IdleGameSaveLoader.GetFreeInventoryIdByPrefix("clien"));
+    }
+
+    [Fact]
+    public void A_pooled_holder_bound_again_starts_without_the_overflow_money_of_its_last_use()
+    {
+        var (holder, entity) = _f.PooledHolder(i =>
+        {
+            i.maxPileHeight = 1;
+            i.allowMoneyOverflowStorage = true;
+        });
+        _f.Put(holder, ResourceTypes.Money);
+        _f.Put(holder, ResourceTypes.Money);
+        Assert.True(holder.HasInOverflow(0));
+        _f.World.DelEntity(entity);
+
+        var (again, _) = _f.PooledHolder();
+
+        Assert.Same(holder, again);
+        Assert.False(again.HasInOverflow(0));
+        Assert.Equal(0, again.Count(0));
+    }
+
     public enum Kind { Storage, Client, GarbageCollector }
 
     [Theory]
