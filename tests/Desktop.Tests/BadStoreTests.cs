@@ -126,7 +126,7 @@ public sealed class BadStoreTests : IDisposable
         Assert.All(valid.Where(pair => !pair.Key.StartsWith("arcade_idle_mechanic:", StringComparison.Ordinal)),
             pair => Assert.Equal(pair.Value, after[pair.Key]));
         // A damaged value stays as it was until the game has something to write there; it never writes a negative one.
-        Assert.True(after["c_wallet_0"] is long wallet && (wallet >= 0 || key == "c_wallet_0" && $"{wallet}" == sqlValue), $"wallet {after["c_wallet_0"]}");
+        Assert.True(after["c_wallet_0"] is int wallet && (wallet >= 0 || key == "c_wallet_0" && $"{wallet}" == sqlValue), $"wallet {after["c_wallet_0"]}");
     }
 
     [Fact]
@@ -195,20 +195,11 @@ public sealed class BadStoreTests : IDisposable
             .Where(f => withJournal || !(f.EndsWith("-wal") || f.EndsWith("-shm")))
             .ToDictionary(f => f, f => f.EndsWith(SqlitePreferenceStore.LockFileSuffix) ? "" : Convert.ToBase64String(File.ReadAllBytes(f)));
 
-    private Dictionary<string, object> Stored()
-    {
-        using var connection = Raw();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value FROM prefs";
-        using var reader = command.ExecuteReader();
-        var stored = new Dictionary<string, object>();
-        while (reader.Read()) stored[reader.GetString(0)] = reader.GetValue(1);
-        return stored;
-    }
+    private Dictionary<string, object> Stored() => StoreFile.Read(StorePath);
 
     private void Execute(string sql)
     {
-        using var connection = Raw();
+        using var connection = StoreFile.Open(StorePath);
         Execute(connection, sql);
     }
 
@@ -217,12 +208,5 @@ public sealed class BadStoreTests : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
-    }
-
-    private SqliteConnection Raw()
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = StorePath, Pooling = false }.ToString());
-        connection.Open();
-        return connection;
     }
 }

@@ -1,7 +1,6 @@
 using Brimvale.Boot;
 using Brimvale.Desktop;
 using Game.Tests.SaveLoad;
-using Microsoft.Data.Sqlite;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
@@ -65,8 +64,8 @@ public sealed class KillTests : IDisposable
         Assert.DoesNotContain(TroubleWords, word => last.Contains(word, StringComparison.Ordinal));
         var stored = AssertStoreLoadsWhole("after a last run to its end");
         Assert.True(Earned(stored) > 0, "the session earned nothing");
-        Assert.True(IntArray(stored, SavePaths.CurrentUpgradeLevelsKey()).Any(level => level > 0), "no upgrade was bought");
-        Assert.True(IntArray(stored, SavePaths.UnlockablesRemainingCostsKey()).Contains(0), "no pad was bought");
+        Assert.True(SavedMoney.IntArray(stored, SavePaths.CurrentUpgradeLevelsKey()).Any(level => level > 0), "no upgrade was bought");
+        Assert.True(SavedMoney.IntArray(stored, SavePaths.UnlockablesRemainingCostsKey()).Contains(0), "no pad was bought");
     }
 
     /// <summary>The store opens as the game opens it, nothing is moved aside, and the money adds up.</summary>
@@ -79,32 +78,11 @@ public sealed class KillTests : IDisposable
         }
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.broken-*"));
 
-        var stored = ReadStore();
+        var stored = StoreFile.Read(StorePath);
         long money = SavedMoney.Total(stored, _unlockables, _upgrades, _firstLaunchGift);
         Assert.True(money == _firstLaunchGift + Earned(stored), $"{when}: the business holds {money}, but the gift and the session's earnings come to {_firstLaunchGift + Earned(stored)}");
         return stored;
     }
 
     private static int Earned(Dictionary<string, object> stored) => stored.TryGetValue(TestSession.EarnedKey, out var earned) ? (int)earned : 0;
-
-    private static int[] IntArray(Dictionary<string, object> stored, string key)
-    {
-        if (stored.GetValueOrDefault(key) is not string base64) return [];
-        byte[] block = Convert.FromBase64String(base64);
-        return Enumerable.Range(0, (block.Length - 1) / 4).Select(i => BitConverter.ToInt32(block, 1 + 4 * i)).ToArray();
-    }
-
-    /// <summary>What is on disk, as the file holds it.</summary>
-    private Dictionary<string, object> ReadStore()
-    {
-        var stored = new Dictionary<string, object>();
-        if (!File.Exists(StorePath)) return stored;
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = StorePath, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value FROM prefs";
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) stored[reader.GetString(0)] = reader.GetValue(1) is long number ? (int)number : reader.GetString(1);
-        return stored;
-    }
 }

@@ -55,7 +55,8 @@ public static class SavedMoney
     private static int Int(IReadOnlyDictionary<string, object> stored, string key, int absent) =>
         stored.TryGetValue(key, out var value) ? (int)value : absent;
 
-    private static int[] IntArray(IReadOnlyDictionary<string, object> stored, string key)
+    /// <summary>The integers of a packed array under the key; none when it is absent.</summary>
+    public static int[] IntArray(IReadOnlyDictionary<string, object> stored, string key)
     {
         if (stored.GetValueOrDefault(key) is not string base64) return [];
         byte[] block = Convert.FromBase64String(base64);
