@@ -7,17 +7,18 @@ using Platform.Preferences;
 namespace Brimvale.Bench;
 
 /// <summary>
-/// What a flush of the SQLite preference store costs on a real file in a new temporary folder, as a
-/// wallet change asks for one with every money unit: a flush of one changed integer (the wallet),
-/// of one changed 2 KB text (about the size of the saved inventories) and of both together, which is
-/// what a wallet change carries after a save. The store's own journal and sync settings are used.
+/// What the end-of-frame commit of the SQLite preference store costs on a real file in a new
+/// temporary folder: a frame that changed one integer (the wallet), one 2 KB text (about the size of
+/// the saved inventories), both (a wallet change and a save in one frame, the usual frame of play),
+/// and a frame that wrote nothing, which must commit nothing. The store's own journal and sync
+/// settings are used.
 /// </summary>
 public static class PrefsBenchmark
 {
-    private const int Flushes = 1000;
+    private const int Commits = 1000;
     // Enough for the write-ahead journal to reach its checkpoint size (1,000 pages) and be reused,
     // as in a long game; while it still grows, every commit also extends the file.
-    private const int WarmUpFlushes = 1100;
+    private const int WarmUpCommits = 1100;
     private const int TextLength = 2048;
     private const string WalletKey = Wallet.WALLET_SAVE_KEY + "0";
     private static readonly string TextKey = SavePaths.InventoriesKey();
@@ -39,7 +40,7 @@ public static class PrefsBenchmark
                     store.SetString(TextKey, text);
                 }
 
-                Console.WriteLine($"prefs: {Flushes} flushes of each kind after {WarmUpFlushes} to warm up, file in {folder.FullName} "
+                Console.WriteLine($"prefs: {Commits} frame-end commits of each kind after {WarmUpCommits} to warm up, file in {folder.FullName} "
                                   + $"(journal_mode {Pragma(path, "journal_mode")})");
                 Measure("int", store, ChangeInt);
                 Measure("text_2kb", store, ChangeText);
@@ -48,6 +49,11 @@ public static class PrefsBenchmark
                     ChangeInt(i);
                     ChangeText(i);
                 });
+                long before = new FileInfo(path + "-wal").Length;
+                var written = File.GetLastWriteTimeUtc(path + "-wal");
+                Measure("nothing", store, _ => { });
+                Console.WriteLine($"prefs: after {WarmUpCommits + Commits} frames without writes the journal is "
+                                  + (new FileInfo(path + "-wal").Length == before && File.GetLastWriteTimeUtc(path + "-wal") == written ? "untouched" : "WRITTEN"));
             }
         }
         finally
@@ -57,33 +63,33 @@ public static class PrefsBenchmark
         return 0;
     }
 
-    /// <summary>Times the flushes that each follow one <paramref name="change"/>; the change itself is not timed.</summary>
+    /// <summary>Times the commits that each follow one <paramref name="change"/>; the change itself is not timed.</summary>
     private static void Measure(string kind, SqlitePreferenceStore store, Action<int> change)
     {
-        for (var i = 0; i < WarmUpFlushes; i++)
+        for (var i = 0; i < WarmUpCommits; i++)
         {
             change(i);
-            store.Flush();
+            store.Commit();
         }
 
-        var samples = new double[Flushes];
+        var samples = new double[Commits];
         long allocated = 0;
-        for (var i = 0; i < Flushes; i++)
+        for (var i = 0; i < Commits; i++)
         {
-            change(WarmUpFlushes + i);
+            change(WarmUpCommits + i);
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
-            store.Flush();
+            store.Commit();
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
 
         var sorted = samples.Order().ToArray();
         var median = sorted[sorted.Length / 2];
-        Console.WriteLine($"prefs flush of changed {kind,-17} median {median,8:F1} us   p99 {sorted[sorted.Length * 99 / 100],8:F1} us   "
-                          + $"mean {samples.Average(),8:F1} us   max {sorted[^1],8:F1} us   {allocated / Flushes} B allocated per flush");
-        Console.WriteLine($"prefs_flush_{kind}_median_us: {median:F1}");
-        Console.WriteLine($"prefs_flush_{kind}_bytes_allocated: {allocated / Flushes}");
+        Console.WriteLine($"prefs commit of changed {kind,-17} median {median,8:F1} us   p99 {sorted[sorted.Length * 99 / 100],8:F1} us   "
+                          + $"mean {samples.Average(),8:F1} us   max {sorted[^1],8:F1} us   {allocated / Commits} B allocated per commit");
+        Console.WriteLine($"prefs_commit_{kind}_median_us: {median:F1}");
+        Console.WriteLine($"prefs_commit_{kind}_bytes_allocated: {allocated / Commits}");
     }
 
     private static string Pragma(string path, string name)

@@ -60,7 +60,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         var keepOut = _ui.Build(host);
         if (_list.Camera is { } camera) DrawView(camera, host.ScreenSize, keepOut);
         else Raylib.ClearBackground(ToRaylib(NoCameraBackground));
-        _ui.Draw();
+        _ui.Draw(host.ScreenSize);
         // The UI waits in raylib's batch; the frame's picture (and a screenshot of it) must hold it now.
         Rlgl.DrawRenderBatchActive();
     }

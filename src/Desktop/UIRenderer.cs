@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Hosting;
+using Platform.Preferences;
 using Platform.UI;
 using Raylib_cs;
 using Color = Platform.Color;
@@ -24,8 +25,8 @@ internal sealed class UIRenderer(FontAtlas font, SpriteCache sprites)
         return _layout.KeepOut;
     }
 
-    /// <summary>Draws what <see cref="Build"/> laid out.</summary>
-    public void Draw()
+    /// <summary>Draws what <see cref="Build"/> laid out on a screen of <paramref name="screen"/> pixels.</summary>
+    public void Draw(Vector2 screen)
     {
         var clip = (On: false, Rect: default(ScreenRect));
         foreach (ref readonly var draw in _layout.Draws)
@@ -40,7 +41,23 @@ internal sealed class UIRenderer(FontAtlas font, SpriteCache sprites)
             }
         }
         if (clip.On) Raylib.EndScissorMode();
+        DrawNotSavingNotice(screen);
     }
+
+    /// <summary>Shown for as long as the save cannot be written, so nobody plays on believing it is kept.</summary>
+    private void DrawNotSavingNotice(Vector2 screen)
+    {
+        if (!Prefs.IsNotSaving) return;
+        var lineHeight = MathF.Max(18f, screen.Y * 0.03f);
+        // Along the bottom edge, clear of the money counter and the shop.
+        var band = new ScreenRect(0f, screen.Y - lineHeight * 1.6f, screen.X, lineHeight * 1.6f);
+        ShapePainter.Sweep(new Vector3(band.Centre, 0f), Vector3.UnitX, Vector3.UnitY, band.Size, 0f, 1f, NoticeBackground);
+        _text.Draw(NotSavingNotice, band, lineHeight, TextAnchor.MiddleCenter, wrap: false, NoticeText);
+    }
+
+    private const string NotSavingNotice = "Not saving: the save folder cannot be written. Progress from now on may be lost.";
+    private static readonly Color NoticeBackground = new(0.55f, 0.08f, 0.06f, 0.92f);
+    private static readonly Color NoticeText = new(1f, 0.95f, 0.85f);
 
     private static (bool, ScreenRect) SetClip(bool on, ScreenRect rect)
     {

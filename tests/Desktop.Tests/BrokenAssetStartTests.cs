@@ -106,7 +106,7 @@ public sealed class BrokenAssetStartTests : IDisposable
         using (var store = SqlitePreferenceStore.Open(Path.Combine(DataDir, DataFolder.PreferencesFileName)))
         {
             store.SetInt("lvl_current_level", 3);
-            store.Flush();
+            store.Commit();
         }
         return Snapshot(DataDir);
     }

@@ -1,5 +1,6 @@
 using Platform.Haptics;
 using Platform.Assets;
+using Platform.Preferences;
 using System.Collections.Concurrent;
 using System.Numerics;
 using Platform.Routines;
@@ -22,6 +23,7 @@ public class GameHost
     private readonly int _startSceneIndex;
     private readonly AssetDatabase? _assets;
     private IFrameRenderer? _renderer;
+    private IPreferenceStore? _preferences;
     private bool _started;
     private bool _shutDown;
 
@@ -76,17 +78,25 @@ public class GameHost
     /// <summary>Raised once, by <see cref="Shutdown"/>: the last chance to write what must survive the run.</summary>
     public event Action? Quitting;
 
-    /// <summary>Loads the start scene; its objects start in the first frame.</summary>
+    /// <summary>
+    /// Loads the start scene; its objects start in the first frame. The preference store set up now
+    /// is the one whose changes this host commits at the end of each frame.
+    /// </summary>
     public void Start()
     {
         if (_started) throw new InvalidOperationException("The host has already started.");
         _started = true;
         _current = this;
+        _preferences = Prefs.StoreOrNone;
         Scenes.LoadScene(_startSceneIndex);
         Scenes.RunQueuedSceneOperations();
     }
 
-    /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/>; draws it when given a renderer.</summary>
+    /// <summary>
+    /// Runs one frame that lasted <paramref name="realDeltaSeconds"/>; draws it when given a renderer.
+    /// Whatever the frame wrote to the preference store is committed at its very end, after every
+    /// save step, in one transaction.
+    /// </summary>
     public void RunFrame(float realDeltaSeconds, IFrameRenderer? renderer = null)
     {
         if (!_started) throw new InvalidOperationException("Start the host before running frames.");
@@ -97,6 +107,7 @@ public class GameHost
         foreach (var phase in Phases) RunPhase(phase);
         _renderer = null;
         Input.EndFrame();
+        Prefs.Commit(_preferences);
     }
 
     /// <summary>Adds an engine service to a phase; modules of one phase run in the order they were added.</summary>
@@ -119,12 +130,16 @@ public class GameHost
     /// </summary>
     public void SetApplicationPaused(bool paused) => Scenes.SetApplicationPaused(paused);
 
-    /// <summary>Ends the run: raises <see cref="Quitting"/> once; no frame runs after it.</summary>
+    /// <summary>
+    /// Ends the run: raises <see cref="Quitting"/> once, then commits what was written since the last
+    /// frame; no frame runs after it.
+    /// </summary>
     public void Shutdown()
     {
         if (_shutDown) return;
         _shutDown = true;
         Quitting?.Invoke();
+        Prefs.Commit(_preferences);
     }
 
     private void RunPhase(FramePhase phase)

@@ -13,6 +13,10 @@ public interface IPreferenceStore
     /// </summary>
     void SetString(string key, ReadOnlySpan<char> value);
     bool HasKey(string key);
-    /// <summary>Commits every pending change atomically.</summary>
-    void Flush();
+    /// <summary>
+    /// Writes every change since the last commit, all or none; does nothing when nothing changed.
+    /// The host commits once at the end of every frame (<see cref="Prefs.Commit"/>), so what a frame
+    /// changed reaches the disk together.
+    /// </summary>
+    void Commit();
 }

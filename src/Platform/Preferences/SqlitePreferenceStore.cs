@@ -7,8 +7,10 @@ namespace Platform.Preferences;
 /// <summary>
 /// Preferences kept in one SQLite file with a write-ahead journal. Every value is read into memory
 /// when the store opens and reads are served from there; changes stay pending until
-/// <see cref="Flush"/> writes them all in one transaction, so a crash keeps either none or all of a
-/// flush. <see cref="Dispose"/> flushes and closes.
+/// <see cref="Commit"/> writes them all in one transaction, so a crash keeps either none or all of a
+/// commit. <see cref="Dispose"/> commits and closes.
+/// The store holds a lock on a file beside the database while it is open, so a second copy of the
+/// game on the same folder is refused before it reads or writes anything.
 /// A key holds one value: the last Set decides whether it is an integer or a string, and reading it
 /// as the other type gives the caller's default.
 /// </summary>
@@ -18,10 +20,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
     private static readonly string[] FileSuffixes = ["", "-wal", "-shm"];
+    public const string LockFileSuffix = ".lock";
+    private const int MaxPathBytes = 512;
+    // What opening a file locked by another process reports: a sharing violation on Windows, the
+    // lock's "try again" (EWOULDBLOCK) on Linux and macOS.
+    private static readonly int[] LockedByAnotherProcess = [unchecked((int)0x80070020), 11, 35];
 
     private readonly PreferenceValues _values;
     private readonly HashSet<string> _pending = new();
     private readonly SqliteConnection _connection;
+    private readonly FileStream _lock;
+    private readonly string _path;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
     private readonly SqliteParameter _upsertValue;
@@ -30,33 +39,100 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>
     /// Opens the store in the file at <paramref name="databasePath"/>, creating the file and its folder
     /// when missing. A file that is not a preference database of ours (not SQLite, corrupt, another
-    /// schema) is moved aside with a warning and the store starts empty. Other failures, such as a
-    /// file locked by a second copy of the game, are thrown: the file may be fine.
+    /// schema) is moved aside with a warning and the store starts empty. Anything else that keeps the
+    /// store from opening (another copy of the game on the folder, a folder where the file should be,
+    /// no right to write, a full disk, a file locked by another program) is a
+    /// <see cref="PreferenceStoreException"/> saying what and where; the file is left as it was.
     /// </summary>
     public static SqlitePreferenceStore Open(string databasePath)
     {
-        string path = Path.GetFullPath(databasePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        string path;
         try
         {
-            return new SqlitePreferenceStore(path);
+            path = Path.GetFullPath(databasePath);
         }
-        catch (Exception e) when (IsDamage(e))
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            string movedTo = MoveAside(path);
-            Log.Warning($"Preferences: {path} cannot be read ({e.Message}); moved it to {movedTo} and starting with empty preferences.");
-            return new SqlitePreferenceStore(path);
+            throw new PreferenceStoreException($"Preferences: '{databasePath}' is not a usable path ({e.Message})", e);
+        }
+
+        // SQLite refuses longer paths (its journal's name included) with an unhelpful message.
+        if (System.Text.Encoding.UTF8.GetByteCount(path) + "-wal".Length >= MaxPathBytes)
+            throw new PreferenceStoreException($"Preferences: the path {path} is too long for the store ({path.Length} characters; at most {MaxPathBytes - 5} bytes)");
+
+        var lockFile = TakeLock(path);
+        try
+        {
+            try
+            {
+                return new SqlitePreferenceStore(path, lockFile);
+            }
+            catch (Exception e) when (IsDamage(e))
+            {
+                string movedTo = MoveAside(path);
+                Log.Warning($"Preferences: {path} cannot be read ({e.Message}); moved it to {movedTo} and starting with empty preferences.");
+                return new SqlitePreferenceStore(path, lockFile);
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            lockFile.Dispose();
+            throw e as PreferenceStoreException ?? new PreferenceStoreException($"Preferences: cannot open {path} ({Reason(e)})", e);
+        }
+        catch
+        {
+            lockFile.Dispose();
+            throw;
         }
     }
 
-    private SqlitePreferenceStore(string path)
+    /// <summary>
+    /// Locks the file beside the database for as long as the store is open. A lock held by another
+    /// copy of the game refuses this one before anything is read or written; the lock goes with the
+    /// process, so a crashed game leaves none behind.
+    /// </summary>
+    private static FileStream TakeLock(string path)
     {
+        string folder = Path.GetDirectoryName(path)!;
+        try
+        {
+            if (Directory.Exists(path)) throw new PreferenceStoreException($"Preferences: {path} is a folder, not a preference file");
+            Directory.CreateDirectory(folder);
+            return new FileStream(path + LockFileSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (LockedByAnotherProcess.Contains(e.HResult))
+        {
+            throw new PreferenceStoreException($"The game is already running in that folder: {folder}", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not PreferenceStoreException)
+        {
+            throw new PreferenceStoreException($"Preferences: cannot use the data folder {folder} ({Reason(e)})", e);
+        }
+    }
+
+    private static string Reason(Exception e) => e switch
+    {
+        SqliteException { SqliteErrorCode: 8 } => "the file or its folder cannot be written",
+        SqliteException { SqliteErrorCode: 5 or 6 } => "the file is locked by another program",
+        SqliteException { SqliteErrorCode: 13 } => "the disk is full",
+        SqliteException { SqliteErrorCode: 14 } => "the file cannot be opened or created there",
+        SqliteException s => s.Message,
+        _ => e.Message,
+    };
+
+    private SqlitePreferenceStore(string path, FileStream lockFile)
+    {
+        _path = path;
+        _lock = lockFile;
         CheckHeader(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             // A pooled handle would outlive Dispose and keep the file open after it is moved aside.
             Pooling = false,
+            // A file locked by another program fails after a second instead of holding the frame for
+            // the default 30 seconds; a commit that fails is tried again in the next frame.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
@@ -69,6 +145,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // cut can take the last few seconds. Syncing every commit would cost whole frames on
             // slow disks.
             Execute(connection, "PRAGMA synchronous = NORMAL");
+            ProbeWrite(connection);
             _values = ReadAll(connection);
         }
         catch
@@ -109,13 +186,27 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>
     /// Writes every pending change in one transaction. When the write fails nothing of it reaches
-    /// the file, the changes stay pending for the next flush and the error is thrown.
+    /// the file, the changes stay pending for the next commit and a
+    /// <see cref="PreferenceStoreException"/> says why.
     /// </summary>
-    public void Flush()
+    public void Commit()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_pending.Count == 0) return;
 
+        try
+        {
+            WritePending();
+        }
+        catch (SqliteException e)
+        {
+            throw new PreferenceStoreException($"Preferences: cannot write {_path} ({Reason(e)})", e);
+        }
+        _pending.Clear();
+    }
+
+    private void WritePending()
+    {
         using (var transaction = _connection.BeginTransaction())
         {
             _upsert.Transaction = transaction;
@@ -129,7 +220,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
             transaction.Commit();
         }
-        _pending.Clear();
     }
 
     public void Dispose()
@@ -137,13 +227,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (_disposed) return;
         try
         {
-            Flush();
+            Commit();
         }
         finally
         {
             _disposed = true;
             _upsert.Dispose();
             _connection.Dispose();
+            _lock.Dispose();
         }
     }
 
@@ -186,6 +277,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             throw new InvalidDataException($"unknown schema: version {version}, prefs columns '{columns}'");
     }
 
+    /// <summary>
+    /// A store that cannot take a write (a read-only file, another program holding it) is refused
+    /// now, before the game starts, rather than at its first save. The write is rolled back.
+    /// </summary>
+    private static void ProbeWrite(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, $"PRAGMA user_version = {SchemaVersion}", transaction);
+        transaction.Rollback();
+    }
+
     private static PreferenceValues ReadAll(SqliteConnection connection)
     {
         var values = new PreferenceValues();
@@ -206,7 +308,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
             else
             {
-                throw new InvalidDataException($"'{key}' holds a value that is neither a 32-bit integer nor a text ({type})");
+                // Only this key is unusable: it reads as text, so whoever reads it falls back to its
+                // default and says so, and every other key keeps its value. The file keeps it as it is
+                // until the key is written again.
+                Log.Warning($"Preferences: '{key}' holds a {type} value, neither a 32-bit integer nor a text; it is read as text.");
+                values.Set(key, Convert.ToString(reader.GetValue(2), CultureInfo.InvariantCulture) ?? "");
             }
         }
         return values;

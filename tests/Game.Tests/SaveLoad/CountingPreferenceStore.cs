@@ -12,7 +12,7 @@ public sealed class CountingPreferenceStore(IPreferenceStore inner) : IPreferenc
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
     public bool HasKey(string key) => inner.HasKey(key);
-    public void Flush() => inner.Flush();
+    public void Commit() => inner.Commit();
 
     public void SetInt(string key, int value)
     {

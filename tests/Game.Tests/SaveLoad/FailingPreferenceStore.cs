@@ -11,5 +11,5 @@ public sealed class FailingPreferenceStore : IPreferenceStore
     public void SetString(string key, string value) => throw new IOException("disk full");
     public void SetString(string key, ReadOnlySpan<char> value) => throw new IOException("disk full");
     public bool HasKey(string key) => false;
-    public void Flush() => throw new IOException("disk full");
+    public void Commit() => throw new IOException("disk full");
 }

@@ -76,6 +76,49 @@ public sealed class IdleGameSaveLoaderTests : SavedStateTest
         Assert.Equal([2, 1, 1, 1, 1], IdleGameSaveLoader.GetCurrentUpgradeLevels());
     }
 
+    [Fact]
+    public void Saved_costs_and_levels_out_of_range_are_brought_into_it_with_one_warning_per_key()
+    {
+        // Prices here are 100 a pad; every upgrade has three levels.
+        PreferenceArrays.SetIntArray(SavePaths.UnlockablesRemainingCostsKey(), [-5, 100, 101, 0, -1]);
+        PreferenceArrays.SetIntArray(SavePaths.CurrentUpgradeLevelsKey(), [-1, 3, 4, int.MaxValue, int.MinValue]);
+
+        Load(unlockables: 4, upgrades: 4, levels: 3);
+
+        Assert.Equal([-1, 100, -1, 0, -1], Enumerable.Range(0, 5).Select(IdleGameSaveLoader.GetRemainingCost));
+        Assert.Equal([0, 3, 3, 3, 0], IdleGameSaveLoader.GetCurrentUpgradeLevels());
+        Assert.Equal(2, Logged(LogLevel.Warning).Count());
+        AssertLoggedContaining(LogLevel.Warning, $"Saved numbers under {SavePaths.UnlockablesRemainingCostsKey()} out of range: remaining cost -5 of id 0 (not -1 to 100) is taken as -1; remaining cost 101 of id 2");
+        AssertLoggedContaining(LogLevel.Warning, $"Saved numbers under {SavePaths.CurrentUpgradeLevelsKey()} out of range: level -1 of id 0 (not 0 to 3) is taken as 0; level 4 of id 2");
+    }
+
+    [Fact]
+    public void A_save_made_before_the_first_launch_gift_keeps_the_gift_to_come()
+    {
+        Load(unlockables: 1, upgrades: 1);
+        IdleGameSaveLoader.Save();
+        Assert.Equal(1, Store.GetInt(SavePaths.FirstLaunchKey(), -1));
+
+        ForgetLoadedState();
+        Load(unlockables: 1, upgrades: 1);
+
+        Assert.True(IdleGameSaveLoader.IsFirstLaunch);
+    }
+
+    [Fact]
+    public void Costs_and_levels_of_ids_past_the_configured_ones_are_said_and_not_kept()
+    {
+        Load(unlockables: 2, upgrades: 2);
+
+        IdleGameSaveLoader.SetRemainingCost(2, 10);
+        IdleGameSaveLoader.SetUpgradeLevel(7, 1);
+
+        Assert.Equal(-1, IdleGameSaveLoader.GetRemainingCost(2));
+        Assert.Equal([0, 0], IdleGameSaveLoader.GetCurrentUpgradeLevels());
+        AssertLoggedContaining(LogLevel.Warning, "Unlockable 2 is not among the 2 configured unlockables");
+        AssertLoggedContaining(LogLevel.Warning, "Upgrade 7 is not among the 2 configured upgrades");
+    }
+
     [Theory]
     [InlineData(OccupiedIdsKey, "{\"items\":[{\"inventoryIdKey\":")]
     [InlineData(OccupiedIdsKey, "{\"items\":[null]}")]
@@ -183,7 +226,7 @@ public sealed class IdleGameSaveLoaderTests : SavedStateTest
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    private static void Load(int unlockables, int upgrades) =>
+    private static void Load(int unlockables, int upgrades, int levels = 5) =>
         IdleGameSaveLoader.Load(
             new UnlockablesConfig
             {
@@ -193,6 +236,7 @@ public sealed class IdleGameSaveLoaderTests : SavedStateTest
             },
             new UpgradesConfig
             {
-                upgrades = Enumerable.Range(0, upgrades).Select(id => new UpgradesParameters { upgradeId = id }).ToArray(),
+                upgrades = Enumerable.Range(0, upgrades)
+                    .Select(id => new UpgradesParameters { upgradeId = id, pricesByLevel = Enumerable.Repeat(10, levels).ToArray() }).ToArray(),
             });
 }

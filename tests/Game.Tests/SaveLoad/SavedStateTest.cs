@@ -36,6 +36,9 @@ public abstract class SavedStateTest : IDisposable
     protected void AssertLogged(LogLevel level, string message) =>
         Assert.Contains((level, message), _log.Lines);
 
+    protected IEnumerable<string> Logged(LogLevel level) =>
+        _log.Lines.Where(line => line.Level == level).Select(line => line.Message);
+
     protected void AssertLoggedContaining(LogLevel level, string part) =>
         Assert.Contains(_log.Lines, line => line.Level == level && line.Message.Contains(part));
 }

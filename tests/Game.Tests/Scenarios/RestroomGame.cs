@@ -48,6 +48,9 @@ internal sealed class RestroomGame
 
     public AssetDatabase Assets => _host.Assets;
 
+    /// <summary>A configuration asset of the game, as its systems were given it.</summary>
+    public T Config<T>(string path) where T : Platform.Assets.ConfigAsset => _host.Assets.Load<T>(path);
+
     /// <summary>What the next frames see of the pointer, the keys and the gamepad.</summary>
     public InputState Input => _host.Input;
 

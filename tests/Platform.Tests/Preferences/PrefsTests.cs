@@ -1,7 +1,17 @@
 using Platform.Preferences;
+using Platform.Scenes;
+using Platform.Tests.Hosting;
 
 namespace Platform.Tests.Preferences;
 
+/// <summary>Tests that set the process-wide store run one at a time.</summary>
+[CollectionDefinition(Name)]
+public sealed class PrefsCollection
+{
+    public const string Name = "Process-wide preferences";
+}
+
+[Collection(PrefsCollection.Name)]
 public sealed class PrefsTests
 {
     [Theory]
@@ -22,5 +32,104 @@ public sealed class PrefsTests
         Assert.True(store.HasKey("k"));
         Assert.Equal(text, store.GetString("k", "fallback"));
         Assert.Equal(-1, store.GetInt("k", -1));
+    }
+}
+
+/// <summary>The host commits the store once at the end of a frame that wrote to it, and when it shuts down.</summary>
+[Collection(PrefsCollection.Name)]
+public sealed class FrameCommitTests
+{
+    private readonly InMemoryPreferenceStore _store = new();
+
+    public FrameCommitTests() => Prefs.Store = _store;
+
+    [Fact]
+    public void A_frame_commits_all_its_writes_at_its_end_once_and_a_frame_without_writes_commits_nothing()
+    {
+        Writer? writer = null;
+        var host = HeadlessHost.With(scene =>
+        {
+            var obj = new SceneObject("Writer");
+            writer = obj.AddComponent<Writer>();
+            scene.Add(obj);
+        });
+        host.Step(3);
+        Assert.Equal(0, _store.CommitCount);
+
+        writer!.WritesNextFrame = 3;
+        host.Step();
+        Assert.Equal(1, _store.CommitCount);
+        Assert.Equal(0, writer.CommitsSeenWhileWriting);
+
+        host.Step(3);
+        Assert.Equal(1, _store.CommitCount);
+    }
+
+    [Fact]
+    public void Shutting_down_commits_what_was_written_after_the_last_frame()
+    {
+        var host = HeadlessHost.With(_ => { });
+        host.Step();
+        host.Quitting += () => Prefs.SetInt("last words", 1);
+
+        host.Shutdown();
+
+        Assert.Equal(1, _store.CommitCount);
+    }
+
+    [Fact]
+    public void A_failed_commit_is_said_once_the_game_plays_on_and_the_next_commit_that_works_catches_up()
+    {
+        using var log = new LogRecorder();
+        var store = new RefusingStore();
+        Prefs.Store = store;
+        var host = HeadlessHost.With(_ => { });
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Prefs.SetInt("coins", frame);
+            host.Step();
+        }
+        Assert.True(Prefs.IsNotSaving);
+        Assert.Single(log.Lines, l => l.Level == Diagnostics.LogLevel.Error && l.Message.Contains("without saving"));
+
+        store.Refuse = false;
+        host.Step();
+        Assert.False(Prefs.IsNotSaving);
+        Assert.Equal(2, store.Committed["coins"]);
+    }
+
+    private sealed class Writer : SceneComponent, IUpdatable
+    {
+        public int WritesNextFrame;
+        public int CommitsSeenWhileWriting;
+
+        public void OnUpdate()
+        {
+            var before = ((InMemoryPreferenceStore)Prefs.Store).CommitCount;
+            for (; WritesNextFrame > 0; WritesNextFrame--) Prefs.SetInt("write " + WritesNextFrame, 1);
+            CommitsSeenWhileWriting += ((InMemoryPreferenceStore)Prefs.Store).CommitCount - before;
+        }
+    }
+
+    private sealed class RefusingStore : IPreferenceStore
+    {
+        private readonly Dictionary<string, int> _pending = new();
+        public bool Refuse = true;
+        public Dictionary<string, int> Committed { get; } = new();
+
+        public int GetInt(string key, int defaultValue = 0) => defaultValue;
+        public void SetInt(string key, int value) => _pending[key] = value;
+        public string GetString(string key, string defaultValue = "") => defaultValue;
+        public void SetString(string key, string value) { }
+        public void SetString(string key, ReadOnlySpan<char> value) { }
+        public bool HasKey(string key) => false;
+
+        public void Commit()
+        {
+            if (Refuse) throw new PreferenceStoreException("Preferences: cannot write here (the disk is full)");
+            foreach (var (key, value) in _pending) Committed[key] = value;
+            _pending.Clear();
+        }
     }
 }

@@ -29,11 +29,10 @@ public static class PlayerSettings
         set => Save(FullscreenKey, value ? 1 : 0);
     }
 
-    /// <summary>Commits at once: a setting is chosen rarely and should survive a crash right after.</summary>
+    /// <summary>Written now; the frame's commit keeps it, also while the game is paused.</summary>
     private static void Save(string key, int value)
     {
         if (Prefs.HasKey(key) && Prefs.GetInt(key, ~value) == value) return;
         Prefs.SetInt(key, value);
-        Prefs.Flush();
     }
 }

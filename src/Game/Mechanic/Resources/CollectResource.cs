@@ -54,7 +54,7 @@ public sealed class CollectResource(ResourcesConfig resourcesConfig) : IEcsRunSy
         ArcadeIdleMechanicDebugPrinter.PrintReceivedResource(resource.ResourceTypeId, resource.ResourceAmount, inventory, resourcesConfig);
         if (resource.IsMoney && _employees.Has(receiver))
         {
-            _wallets.Player.Amount += resource.ResourceAmount;
+            _wallets.Player.Receive(resource.ResourceAmount);
             ArcadeIdleMechanicDebugPrinter.PrintPlayerMoneyAmount(_wallets);
         }
         else

@@ -4,18 +4,21 @@ using Platform.Ecs;
 
 namespace Modules.ArcadeIdleMechanic.Resources;
 
-/// <summary>On the very first launch, gives the player the starting money, once for good.</summary>
+/// <summary>
+/// On the very first launch, gives the player the starting money, once for good. The pipeline starts
+/// after the frame's save step has run, so the flag is saved here at once: the gift and the word that
+/// it was given reach the disk in the same commit, and a crash can never give it twice.
+/// </summary>
 public sealed class FirstStartGiveResources(ResourcesConfig resourcesConfig) : IEcsInitSystem
 {
-    private EcsWorld _world = null!;
     private WalletsFacade _wallets = null!;
 
     public void Init()
     {
         if (!IdleGameSaveLoader.IsFirstLaunch) return;
 
-        _wallets.Player.Amount += resourcesConfig.firstLaunchPlayerMoney;
+        _wallets.Player.Add(resourcesConfig.firstLaunchPlayerMoney);
         IdleGameSaveLoader.IsFirstLaunch = false;
-        _world.Get<SaveIdleGameTag>(_world.NewEntity());
+        IdleGameSaveLoader.Save();
     }
 }

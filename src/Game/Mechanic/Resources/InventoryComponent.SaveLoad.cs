@@ -27,10 +27,12 @@ public sealed partial class InventoryComponent
     }
 
     /// <summary>
-    /// Creates the counters and restores the saved contents: every saved pile unit is spawned and
-    /// put straight onto its pile, in the saved order, and the overflow is counted again. Raises the
-    /// same signals as putting, so the inventory is recorded again in the same frame. With nothing
-    /// saved, the holder gets its <see cref="startingUnits"/> the same way.
+    /// Creates the counters and restores the saved contents: every saved pile unit that still has a
+    /// place is spawned and put straight onto its pile, in the saved order; money past the piles' room
+    /// is counted into the overflow, as it would have flown there, and the saved overflow is counted
+    /// again. Units that no longer fit (capacities shrink between versions) are left out, said once.
+    /// Raises the same signals as putting, so the inventory is recorded again in the same frame. With
+    /// nothing saved, the holder gets its <see cref="startingUnits"/> the same way.
     /// </summary>
     public void LoadResources()
     {
@@ -44,24 +46,36 @@ public sealed partial class InventoryComponent
             return;
         }
 
-        int savedUnits = Math.Min(order.Count, counters.Count);
-        for (int i = 0; i < savedUnits; i++) LoadUnit(order[i], counters[i]);
+        int savedUnits = Math.Min(order.Count, counters.Count), withoutRoom = 0;
+        for (int i = 0; i < savedUnits; i++)
+            if (!LoadUnit(order[i], counters[i])) withoutRoom++;
+        if (withoutRoom > 0)
+            Log.Warning($"Inventory {_inventoryId}: {withoutRoom} of its {savedUnits} saved units have no room in it any more and are left out.");
         for (int type = 0; type < overflow.Count; type++)
             if (overflow[type] > 0) LoadOverflow(type, overflow[type]);
     }
 
-    private void LoadUnit(int resourceTypeId, int amount)
+    /// <returns>False when the unit has no room here; a unit that cannot be restored at all is said at once.</returns>
+    private bool LoadUnit(int resourceTypeId, int amount)
     {
         if (!Catalogue.HasResource(resourceTypeId) || (!storesMultiValueResourcesAsOneUnit && amount < 1))
         {
             Log.Warning($"Inventory {_inventoryId}: a saved unit of type {resourceTypeId} with amount {amount} cannot be restored and is left out.");
-            return;
+            return true;
+        }
+        if (!HasSpaceFor(resourceTypeId, 1)) return false;
+        if (!HasFreePileSpace(1))
+        {
+            // Money past the piles' room: kept as a count, with no unit to spawn and fly.
+            LoadOverflow(resourceTypeId, storesMultiValueResourcesAsOneUnit ? Catalogue.FindResourceByTypeId(resourceTypeId).resourceAmountInOneUnit : amount);
+            return true;
         }
 
         var unitEntity = SpawnUnit(resourceTypeId, LoadResourcesSpawnPosition, -1);
         ref var unit = ref _world.Get<ResourceUnit>(unitEntity.Id);
         if (!storesMultiValueResourcesAsOneUnit) unit.ResourceAmount = amount;
         PutResourceInInventory(ref unit, unitEntity, NodeOf(unitEntity)!, teleportResourceToReceiverOnAdd: true);
+        return true;
     }
 
     private void LoadOverflow(int resourceTypeId, int amount)

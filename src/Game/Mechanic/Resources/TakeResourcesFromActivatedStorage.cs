@@ -83,7 +83,7 @@ public sealed class TakeResourcesFromActivatedStorage(ResourcesConfig resourcesC
     private void PayOverflow(int type, InventoryComponent from, InventoryComponent into, int interactor)
     {
         int amount = from.TakeAllResourcesFromOverflow(type);
-        _wallets.Player.Amount += amount;
+        _wallets.Player.Add(amount);
 
         ArcadeIdleMechanicDebugPrinter.PrintLostResource(type, amount, from, resourcesConfig);
         ArcadeIdleMechanicDebugPrinter.PrintInventory(from, resourcesConfig, _world.PackEntity(interactor));
@@ -95,6 +95,9 @@ public sealed class TakeResourcesFromActivatedStorage(ResourcesConfig resourcesC
     {
         ref var resource = ref _units.Get(unit);
         if (!toWallet) into.PutResourceInInventory(ref resource, _world.PackEntity(unit), _views.Get(unit).SceneNode!, teleportResourceToReceiverOnAdd: false);
+        // Off the pile now, in the wallet when it lands: saved with the wallet meanwhile, so it is
+        // never on disk in both places nor in neither.
+        else _wallets.Player.Expect(resource.ResourceAmount);
         ArcadeIdleMechanicDebugPrinter.PrintLostResource(resource.ResourceTypeId, resource.ResourceAmount, from, resourcesConfig);
         ArcadeIdleMechanicDebugPrinter.PrintInventory(from, resourcesConfig, _world.PackEntity(interactor));
 

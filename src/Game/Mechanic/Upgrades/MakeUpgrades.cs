@@ -5,8 +5,8 @@ namespace Modules.ArcadeIdleMechanic.Upgrades;
 
 /// <summary>
 /// Carries out the frame's purchases: the price of the upgrade's current level is taken from the
-/// player's wallet (the button checked it could be paid) and the upgrade is raised to the level asked
-/// for. A request for a level already reached, or past the last level with a price, changes nothing.
+/// player's wallet and the upgrade is raised to the level asked for. A request for a level already
+/// reached, past the last level with a price, or that the wallet cannot pay any more, changes nothing.
 /// </summary>
 public sealed class MakeUpgrades : IEcsRunSystem
 {
@@ -24,6 +24,8 @@ public sealed class MakeUpgrades : IEcsRunSystem
             var price = UpgradesData.GetPriceForLevel(request.UpgradeId, level);
             // Past the last price there is nothing to pay for; a price of -1 would hand out money.
             if (level >= request.TargetLevel || price < 0) continue;
+            // Two buttons pressed in one frame each checked the wallet before either was paid.
+            if (_wallets.Player.Amount < price) continue;
             _wallets.Player.Amount -= price;
             UpgradesData.SetCurrentLevel(request.UpgradeId, request.TargetLevel, _world);
         }

@@ -46,12 +46,12 @@ public sealed class WalletsFacade
         foreach (var wallet in Wallets) wallet.Load();
     }
 
-    public void AddRoundReward(int amount) => RoundReward.Amount += amount;
+    public void AddRoundReward(int amount) => RoundReward.Add(amount);
 
     public void ConsumeOfflineEarnings() => OfflineEarnings.TransitAll(Player);
 
     /// <summary>Pays the round reward into the player's wallet; the reward stays until <see cref="ClearReward"/>.</summary>
-    public void TransitRewardToPlayer() => Player.Amount += RoundReward.Amount;
+    public void TransitRewardToPlayer() => Player.Add(RoundReward.Amount);
 
     public void ClearReward() => RoundReward.Amount = 0;
 }

@@ -29,12 +29,8 @@ public sealed class VibroSettings
         Save();
     }
 
-    /// <summary>Writes the switch and flushes the store, so it survives a crash right after.</summary>
-    public void Save()
-    {
-        Prefs.SetInt(VibroEnabledKey, _vibroEnbaled ? On : Off);
-        Prefs.Flush();
-    }
+    /// <summary>Writes the switch; it reaches the disk with the rest of the frame when the frame ends.</summary>
+    public void Save() => Prefs.SetInt(VibroEnabledKey, _vibroEnbaled ? On : Off);
 
     private void SetBoth(bool enabled)
     {

@@ -1,3 +1,4 @@
+using Platform.Diagnostics;
 using Platform.Preferences;
 
 namespace Modules.LevelSpawner;
@@ -9,16 +10,21 @@ public static class ProgressionInfo
 
     public static int CurrentLevel { get; set; }
 
-    /// <summary>Reads the index (0 when absent); a first run records that 0 so the progression exists from the start.</summary>
+    /// <summary>
+    /// Reads the index (0 when absent); a first run records that 0 so the progression exists from the
+    /// start. A negative index, which no game writes, is taken as 0 and said.
+    /// </summary>
     public static void Load()
     {
         CurrentLevel = Prefs.GetInt(Key, 0);
+        if (CurrentLevel < 0)
+        {
+            Log.Warning($"The saved level index under {Key} is {CurrentLevel}; it is taken as 0.");
+            CurrentLevel = 0;
+        }
         if (!Prefs.HasKey(Key)) Save();
     }
 
-    public static void Save()
-    {
-        Prefs.SetInt(Key, CurrentLevel);
-        Prefs.Flush();
-    }
+    /// <summary>Written with the rest of the frame when it ends.</summary>
+    public static void Save() => Prefs.SetInt(Key, CurrentLevel);
 }

@@ -54,7 +54,6 @@ public sealed class RandomIDShuffle
     {
         Prefs.SetInt(PositionKey, Current);
         Prefs.SetInt(ElementKey, IDS[Current % IDS.Length]);
-        Prefs.Flush();
     }
 
     private void Load()

@@ -164,6 +164,57 @@ public sealed class InventorySaveLoadTests : SavedStateTest
         Assert.Equal(loadedAmount, _f.UnitOf(unit).ResourceAmount);
     }
 
+    [Theory]
+    [InlineData(3, 1, 2)] // a piece taken stays taken
+    [InlineData(2, 1, 1)] // the unit with one piece left keeps its entry
+    public void A_piece_taken_off_a_multi_piece_unit_stays_taken_across_a_restart(int pieces, int taken, int left)
+    {
+        var supply = Supply();
+        _f.Put(supply, ResourceTypes.ToiletPaper, amount: pieces);
+        for (int i = 0; i < taken; i++) supply.TakeTopResourceOfType(1);
+        supply.SaveResources();
+
+        Restart();
+        var restarted = Supply();
+
+        Assert.Equal(left, restarted.Count(1));
+        Assert.True(IdleGameSaveLoader.GetInventory("supply", out var order, out var counters, out _));
+        Assert.Equal([1], order);
+        Assert.Equal([left], counters);
+    }
+
+    [Fact]
+    public void Two_id_prefixes_in_one_save_count_their_numbers_apart_even_when_one_begins_the_other()
+    {
+        IdleGameSaveLoader.OccupyInventoryIdByPrefix("client", 4);
+        IdleGameSaveLoader.OccupyInventoryIdByPrefix("client_vip", 9);
+
+        Restart();
+
+        Assert.Equal((5, 10), (IdleGameSaveLoader.GetFreeInventoryIdByPrefix("client"), IdleGameSaveLoader.GetFreeInventoryIdByPrefix("client_vip")));
+        Assert.Equal(0, IdleGameSaveLoader.GetFreeInventoryIdByPrefix("clien"));
+    }
+
+    [Fact]
+    public void A_pooled_holder_bound_again_starts_without_the_overflow_money_of_its_last_use()
+    {
+        var (holder, entity) = _f.PooledHolder(i =>
+        {
+            i.maxPileHeight = 1;
+            i.allowMoneyOverflowStorage = true;
+        });
+        _f.Put(holder, ResourceTypes.Money);
+        _f.Put(holder, ResourceTypes.Money);
+        Assert.True(holder.HasInOverflow(0));
+        _f.World.DelEntity(entity);
+
+        var (again, _) = _f.PooledHolder();
+
+        Assert.Same(holder, again);
+        Assert.False(again.HasInOverflow(0));
+        Assert.Equal(0, again.Count(0));
+    }
+
     public enum Kind { Storage, Client, GarbageCollector }
 
     [Theory]
@@ -187,7 +238,7 @@ public sealed class InventorySaveLoadTests : SavedStateTest
     }
 
     [Fact]
-    public void Unusable_saved_entries_are_left_out_and_units_without_room_stay_where_they_were_made()
+    public void Unusable_saved_entries_are_left_out_and_units_without_room_are_not_made()
     {
         IdleGameSaveLoader.SetInventory("supply", [1, 9, 2, 3, 1], [1, 1, 1, 1, 0], [0, 0, 0, 0, 0, 4]);
 
@@ -197,9 +248,8 @@ public sealed class InventorySaveLoadTests : SavedStateTest
         AssertLogged(LogLevel.Warning, "Inventory supply: a saved unit of type 9 with amount 1 cannot be restored and is left out.");
         AssertLogged(LogLevel.Warning, "Inventory supply: a saved unit of type 1 with amount 0 cannot be restored and is left out.");
         AssertLogged(LogLevel.Warning, "Inventory supply: saved overflow of type 5 is not a type it stores and is left out.");
-        // Garbage is in the catalogue but not stored here: made, but not counted.
-        var units = _f.World.GetFilter([typeof(ResourceUnit)], []);
-        var garbage = Enumerable.Range(0, units.Count).Select(i => units[i]).Single(e => _f.World.Get<ResourceUnit>(e).ResourceTypeId == 3);
-        Assert.Equal(InventoryComponent.LoadResourcesSpawnPosition, _f.NodeOf(_f.World.PackEntity(garbage)).Position);
+        // Garbage is in the catalogue but not stored here: left out, and no unit is made for it.
+        AssertLogged(LogLevel.Warning, "Inventory supply: 1 of its 5 saved units have no room in it any more and are left out.");
+        Assert.Equal(2, _f.World.GetPool<ResourceUnit>().Count);
     }
 }

@@ -151,6 +151,27 @@ public sealed class StorageTransferTests : SavedStateTest
         Assert.Equal(1, carrier.CurrentResourceCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_the_players_take_moves_a_storages_overflow_money_into_the_wallet(bool player)
+    {
+        var moneyPile = EmployeeShelf(i =>
+        {
+            i.resourceTypeIdsOfWhatInventoryCanStore = [Money];
+            i.maxPileHeight = 1;
+            i.allowMoneyOverflowStorage = true;
+        });
+        for (int i = 0; i < 3; i++) _f.Resources.Put(moneyPile, ResourceTypes.Money); // 5 on the pile, 10 in the overflow
+        var taker = player ? _f.Player(new Vector3(2, 0, 0)) : _f.Carrier(new Vector3(2, 0, 0), i => i.resourceTypeIdsOfWhatInventoryCanStore = [Money]);
+
+        _f.Activate(moneyPile, taker);
+        _f.Step();
+
+        Assert.Equal(player ? 10 : 0, _f.Wallets.Player.Amount);
+        Assert.Equal(!player, moneyPile.HasInOverflow(Money));
+    }
+
     [Fact]
     public void An_employee_puts_a_piece_of_his_money_overflow_as_a_one_piece_unit()
     {

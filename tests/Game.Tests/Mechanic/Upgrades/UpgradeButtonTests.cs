@@ -137,6 +137,19 @@ public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
     }
 
     [Fact]
+    public void Exactly_the_price_in_the_wallet_makes_the_button_usable_and_buys_the_level()
+    {
+        _wallets.Player.Amount = 50;
+        var button = Button(UpgradesData.PlayerCapacityUpgradeId);
+        Assert.Equal(("50", true), View(button));
+
+        Press(button);
+
+        Assert.Equal((0, 1), (_wallets.Player.Amount, UpgradesData.GetCurrentLevel(UpgradesData.PlayerCapacityUpgradeId)));
+        Assert.Equal(("120", false), View(button));
+    }
+
+    [Fact]
     public void Without_the_applications_wallets_a_button_says_so_and_cannot_be_used()
     {
         ContainerStatics.Reset();

@@ -142,6 +142,8 @@ public sealed class UpgradeStoreTests : SavedStateTest
     [InlineData(1, 1, 200, 200, 1)] // already reached: nothing
     [InlineData(1, 5, 200, 80, 1)] // beyond the last level: paid for, not given
     [InlineData(3, 4, 200, 200, 3)] // fully bought: no price to pay
+    [InlineData(0, 1, 50, 0, 1)] // exactly the price in the wallet
+    [InlineData(0, 1, 49, 49, 0)] // short by one: the wallet is asked again here, and nothing happens
     public void A_purchase_pays_the_current_levels_price_and_raises_the_level(int level, int target, int money, int moneyAfter, int levelAfter)
     {
         IdleGameSaveLoader.SetUpgradeLevel(UpgradesData.CarrierSpeedUpgradeId, level);
@@ -153,6 +155,19 @@ public sealed class UpgradeStoreTests : SavedStateTest
         Assert.Equal(moneyAfter, _wallets.Player.Amount);
         Assert.Equal(levelAfter, UpgradesData.GetCurrentLevel(UpgradesData.CarrierSpeedUpgradeId));
         Assert.Equal(levelAfter != level ? [$"upgrade 5 to {levelAfter}"] : [], _probe.Frames[^1]);
+    }
+
+    [Fact]
+    public void Two_purchases_in_one_frame_that_the_wallet_pays_only_one_of_buy_only_the_first_and_never_go_below_zero()
+    {
+        _wallets.Player.Amount = 60;
+        foreach (var id in new[] { UpgradesData.PlayerCapacityUpgradeId, UpgradesData.PlayerInteractionSpeedUpgradeId })
+            _world.Get<MakeUpgradeSignal>(_world.NewEntity()) = new MakeUpgradeSignal { UpgradeId = id, TargetLevel = 1 };
+
+        _systems.Run();
+
+        Assert.Equal(10, _wallets.Player.Amount);
+        Assert.Equal((1, 0), (UpgradesData.GetCurrentLevel(UpgradesData.PlayerCapacityUpgradeId), UpgradesData.GetCurrentLevel(UpgradesData.PlayerInteractionSpeedUpgradeId)));
     }
 
     /// <summary>Notes, each frame, the shop's signals and screen requests and the completed upgrades.</summary>

@@ -96,6 +96,15 @@ public sealed class UpgradesDataTests : SavedStateTest
     }
 
     [Fact]
+    public void A_stored_level_of_minus_one_adds_nothing_rather_than_a_negative_bonus()
+    {
+        Start(TwoUpgrades());
+        IdleGameSaveLoader.SetUpgradeLevel(0, -1);
+
+        Assert.Equal(0, UpgradesData.GetUpgradeValue(0));
+    }
+
+    [Fact]
     public void Upgrades_added_since_the_save_start_at_level_zero_and_can_be_bought()
     {
         PreferenceArrays.SetIntArray(SavePaths.CurrentUpgradeLevelsKey(), [2]);

@@ -38,7 +38,7 @@ public sealed class WalletUISystemTests : SavedStateTest
     [Theory]
     [InlineData(0, "0")]
     [InlineData(1234567, "1234567")]
-    [InlineData(-25, "-25")]
+    [InlineData(-25, "0")] // a wallet never goes below 0
     public void A_change_shows_every_wallet_as_a_plain_whole_number(int amount, string shown)
     {
         _pipeline.Wallets.RoundReward.Amount = 8;

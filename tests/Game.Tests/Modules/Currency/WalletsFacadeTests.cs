@@ -29,21 +29,20 @@ public sealed class WalletsFacadeTests : SavedStateTest
         Assert.Equal([0, 0, 0], wallets.Wallets.Select(w => w.Amount));
         Assert.Equal([0, 1, 2], wallets.Wallets.Select(w => w.ID));
         Assert.False(Store.HasKey("c_wallet_0"));
-        Assert.Equal(0, Store.FlushCount);
         Assert.Equal(0, Signals());
     }
 
     [Fact]
-    public void Every_change_is_written_flushed_and_announced_at_once()
+    public void Every_change_is_written_and_announced_at_once_and_committed_with_its_frame()
     {
         var wallets = new WalletsFacade(3, _world);
 
         wallets.Player.Amount += 40;
-        wallets.Get(WalletType.OfflineEarnings).Amount = -5;
+        wallets.Get(WalletType.OfflineEarnings).Amount = 5;
 
         Assert.Equal(40, Store.GetInt("c_wallet_0"));
-        Assert.Equal(-5, Store.GetInt("c_wallet_2"));
-        Assert.Equal(2, Store.FlushCount);
+        Assert.Equal(5, Store.GetInt("c_wallet_2"));
+        Assert.Equal(0, Store.CommitCount);
         Assert.Equal(2, Signals());
     }
 
@@ -117,5 +116,41 @@ public sealed class WalletsFacadeTests : SavedStateTest
         Assert.Equal(0, wallets.Player.Amount);
         AssertLoggedContaining(LogLevel.Warning, "c_wallet_0");
         Assert.Equal("lots", Store.GetString("c_wallet_0"));
+    }
+
+    [Theory]
+    // saved, added: amount, saved after
+    [InlineData(-50, 0, 0)]                               // never loaded negative
+    [InlineData(int.MaxValue, 0, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]           // stops at the top instead of wrapping
+    [InlineData(20, int.MaxValue, int.MaxValue)]          // a gift too large for the wallet
+    [InlineData(int.MaxValue - 5, 5, int.MaxValue)]       // exactly to the top
+    [InlineData(10, -25, 0)]                              // a spending past 0 is kept at 0
+    public void A_wallet_is_never_negative_and_never_wraps(int saved, int added, int expected)
+    {
+        Store.SetInt("c_wallet_0", saved);
+        var wallets = new WalletsFacade(3, _world);
+
+        wallets.Player.Add(added);
+
+        Assert.Equal(expected, wallets.Player.Amount);
+        Assert.Equal(expected, Store.GetInt("c_wallet_0"));
+    }
+
+    [Fact]
+    public void Money_on_its_way_is_saved_with_the_wallet_at_once_and_shown_when_it_lands()
+    {
+        var wallets = new WalletsFacade(3, _world);
+        wallets.Player.Amount = 10;
+
+        wallets.Player.Expect(3);
+        wallets.Player.Expect(2);
+        Assert.Equal((10, 15), (wallets.Player.Amount, Store.GetInt("c_wallet_0")));
+
+        wallets.Player.Receive(3);
+        Assert.Equal((13, 15), (wallets.Player.Amount, Store.GetInt("c_wallet_0")));
+        wallets.Player.Receive(2);
+        wallets.Player.Receive(4); // money that was not on its way still counts
+        Assert.Equal((19, 19), (wallets.Player.Amount, Store.GetInt("c_wallet_0")));
     }
 }

@@ -57,7 +57,6 @@ public sealed class VibroSettingsTests : SavedStateTest, IDisposable
 
         Assert.True(VibroSettings.VibroEnabled);
         Assert.Equal(1, Store.GetInt(VibroSettings.VibroEnabledKey));
-        Assert.True(Store.FlushCount > 0);
         Assert.Equal((true, false), (on.ActiveSelf, off.ActiveSelf));
         Assert.Equal(new Vector3(1.1f), button.Transform.LocalScale);
         _host.Step(13); // just over 0.2 s

@@ -1,0 +1,212 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Modules.ArcadeIdleMechanic.SaveLoad;
+using Platform.Preferences;
+using Platform.Tests.Preferences;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The built game started on stores and folders it cannot use as they are: each case ends cleanly,
+/// with one clear line and exit code 1 before any frame, or plays with a warning keeping every key
+/// that was valid; no stack trace, and the file is never damaged or replaced.
+/// </summary>
+public sealed class BadStoreTests : IDisposable
+{
+    private const int Wallet = 70;
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _immutable = new();
+
+    public void Dispose()
+    {
+        foreach (var path in _immutable) Chattr("-i", path);
+        _folder.Dispose();
+    }
+
+    private string DataDir => _folder.File("data");
+    private string StorePath => Path.Combine(DataDir, DataFolder.PreferencesFileName);
+
+    [Theory]
+    [InlineData("the store is a folder", "is a folder, not a preference file")]
+    [InlineData("the data folder is a file", "cannot use the data folder")]
+    [InlineData("a path of 530 characters", "is too long for the store")]
+    [InlineData("the store is locked by another program", "the file is locked by another program")]
+    [InlineData("the data folder cannot be written", "cannot")]
+    [InlineData("the store cannot be written", "the file or its folder cannot be written")]
+    public void A_store_the_game_cannot_use_stops_it_before_the_first_frame_with_one_line_and_the_file_unchanged(string trouble, string said)
+    {
+        string dataDir = DataDir;
+        SaveAGame();
+        using var otherProgram = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = StorePath, Pooling = false }.ToString());
+        Dictionary<string, string>? before = null;
+        switch (trouble)
+        {
+            case "the store is a folder":
+                dataDir = _folder.File("folder");
+                Directory.CreateDirectory(Path.Combine(dataDir, DataFolder.PreferencesFileName));
+                break;
+            case "the data folder is a file":
+                dataDir = StorePath;
+                break;
+            case "a path of 530 characters":
+                dataDir = Path.Combine(DataDir, new string('d', 250), new string('e', 250));
+                break;
+            case "the store is locked by another program":
+                // Read first: closing any handle of the file in this process would drop the lock.
+                before = Snapshot(withJournal: false);
+                otherProgram.Open();
+                Execute(otherProgram, "PRAGMA locking_mode = EXCLUSIVE");
+                Execute(otherProgram, "BEGIN EXCLUSIVE");
+                Execute(otherProgram, "INSERT INTO prefs (key, value) VALUES ('other program', 1)");
+                break;
+            case "the data folder cannot be written":
+                File.Delete(StorePath + SqlitePreferenceStore.LockFileSuffix);
+                MakeImmutable(DataDir);
+                break;
+            case "the store cannot be written":
+                MakeImmutable(StorePath);
+                break;
+        }
+        before ??= Snapshot(withJournal: false);
+
+        var (code, output) = GameProcess.RunToEnd("--headless", "--frames", "30", "--data-dir", dataDir);
+
+        Assert.True(code == 1, $"exit code {code}: {output}");
+        string line = Assert.Single(output.Split('\n'), l => l.Contains("Brimvale stopped"));
+        Assert.Contains(said, line);
+        AssertNoStackTrace(output);
+        Assert.Equal(before, Snapshot(withJournal: false));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_says_the_game_is_already_running_there_and_touches_nothing()
+    {
+        SaveAGame();
+        using var first = GameProcess.Start(["--headless", "--frames", "1000000", "--data-dir", DataDir], out _, out _);
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            while (!IsLocked() && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(20);
+            var before = Snapshot(withJournal: false);
+
+            var (code, output) = GameProcess.RunToEnd("--headless", "--frames", "30", "--data-dir", DataDir);
+
+            Assert.True(code == 1, $"exit code {code}: {output}");
+            Assert.Contains($"The game is already running in that folder: {DataDir}", output);
+            AssertNoStackTrace(output);
+            Assert.Equal(before, Snapshot(withJournal: false));
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+    }
+
+    [Theory]
+    [InlineData("a value of another type", "vibro_enabled", "1.5", "neither a 32-bit integer nor a text")]
+    [InlineData("a negative level index", "lvl_current_level", "-3", "lvl_current_level")]
+    [InlineData("a huge upgrade level", "arcade_idle_mechanic:current_upgrade_levels", "'AQCUNXcAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA='", "current_upgrade_levels out of range")]
+    [InlineData("a negative wallet", "c_wallet_0", "-50", "never goes below 0")]
+    [InlineData("a text where a number belongs", "c_wallet_1", "'lots'", null)]
+    public void A_bad_value_falls_back_alone_with_a_warning_and_every_valid_key_keeps_its_value(string trouble, string key, string sqlValue, string? said)
+    {
+        SaveAGame();
+        Execute($"INSERT INTO prefs (key, value) VALUES ('{key}', {sqlValue}) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
+        var valid = Stored().Where(pair => pair.Key != key).ToDictionary();
+
+        // Long enough for the game scene to start and the level to be placed.
+        var (code, output) = GameProcess.RunToEnd("--headless", "--frames", "300", "--data-dir", DataDir);
+
+        Assert.True(code == 0, $"{trouble}: exit code {code}: {output}");
+        if (said is not null) Assert.Contains(said, output);
+        AssertNoStackTrace(output);
+        Assert.Empty(Directory.GetFiles(DataDir, "*.broken-*"));
+        var after = Stored();
+        Assert.All(valid.Where(pair => !pair.Key.StartsWith("arcade_idle_mechanic:", StringComparison.Ordinal)),
+            pair => Assert.Equal(pair.Value, after[pair.Key]));
+        // A damaged value stays as it was until the game has something to write there; it never writes a negative one.
+        Assert.True(after["c_wallet_0"] is int wallet && (wallet >= 0 || key == "c_wallet_0" && $"{wallet}" == sqlValue), $"wallet {after["c_wallet_0"]}");
+    }
+
+    [Fact]
+    public void A_store_file_shorter_than_a_header_is_moved_aside_and_the_game_starts_afresh()
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllBytes(StorePath, "SQLite fo"u8.ToArray());
+
+        var (code, output) = GameProcess.RunToEnd("--headless", "--frames", "30", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        AssertNoStackTrace(output);
+        string movedAside = Assert.Single(Directory.GetFiles(DataDir, "prefs.db.broken-*"));
+        Assert.Equal("SQLite fo"u8.ToArray(), File.ReadAllBytes(movedAside));
+    }
+
+    /// <summary>A business saved by an earlier run: some money, the gift given, an upgrade bought.</summary>
+    private void SaveAGame()
+    {
+        using var store = SqlitePreferenceStore.Open(StorePath);
+        store.SetInt("c_wallet_0", Wallet);
+        store.SetInt(SavePaths.FirstLaunchKey(), 0);
+        store.SetString(SavePaths.CurrentUpgradeLevelsKey(), "AQEAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=");
+        store.SetInt("vibro_enabled", 0);
+    }
+
+    private static void AssertNoStackTrace(string output)
+    {
+        Assert.DoesNotContain("   at ", output);
+        Assert.DoesNotContain("Unhandled exception", output);
+    }
+
+    private void MakeImmutable(string path)
+    {
+        Chattr("+i", path);
+        _immutable.Add(path);
+    }
+
+    /// <summary>Even root cannot write a file or folder marked immutable: the tests run as root in CI.</summary>
+    private static void Chattr(string flag, string path)
+    {
+        using var chattr = Process.Start("chattr", [flag, path]);
+        chattr.WaitForExit();
+        Assert.True(chattr.ExitCode == 0, $"chattr {flag} {path} failed");
+    }
+
+    private bool IsLocked()
+    {
+        try
+        {
+            using var probe = new FileStream(StorePath + SqlitePreferenceStore.LockFileSuffix, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Every file of the test folder with its bytes; a lock file, which a running store holds, by name
+    /// only; without the journal files that SQLite makes, and empties, on opening, unless asked.
+    /// </summary>
+    private Dictionary<string, string> Snapshot(bool withJournal) =>
+        Directory.GetFiles(_folder.Path, "*", SearchOption.AllDirectories)
+            .Where(f => withJournal || !(f.EndsWith("-wal") || f.EndsWith("-shm")))
+            .ToDictionary(f => f, f => f.EndsWith(SqlitePreferenceStore.LockFileSuffix) ? "" : Convert.ToBase64String(File.ReadAllBytes(f)));
+
+    private Dictionary<string, object> Stored() => StoreFile.Read(StorePath);
+
+    private void Execute(string sql)
+    {
+        using var connection = StoreFile.Open(StorePath);
+        Execute(connection, sql);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
