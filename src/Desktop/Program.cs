@@ -14,7 +14,7 @@ if (options is null)
 Log.AddSink(new ConsoleLogSink());
 try
 {
-    DesktopGame.Run(options, () => GameBoot.CreateHost(GameBoot.LocateAssets()));
+    DesktopGame.Run(options, store => GameBoot.CreateHost(GameBoot.LocateAssets(), store));
     return 0;
 }
 catch (Exception e) when (e is AssetException or DisplayUnavailableException or IOException or UnauthorizedAccessException)

@@ -2,6 +2,7 @@ using Platform.Animation;
 using Platform.Assets;
 using Platform.Hosting;
 using Platform.Physics;
+using Platform.Preferences;
 
 namespace Brimvale.Boot;
 
@@ -9,21 +10,22 @@ namespace Brimvale.Boot;
 public static class GameBoot
 {
     /// <summary>Every asset file is checked here, so a broken one stops the game before its first frame.</summary>
-    public static GameHost CreateHost(string assetsFolder)
+    /// <param name="preferences">The game's preference store; a new one in memory (a first run) when none is given.</param>
+    public static GameHost CreateHost(string assetsFolder, IPreferenceStore? preferences = null)
     {
-        var host = new GameHost(HostOptions(assetsFolder));
+        var host = new GameHost(HostOptions(assetsFolder, preferences));
         host.AddModule(FramePhase.FixedSteps, new PhysicsWorld());
         host.AddModule(FramePhase.Animators, new AnimationPlayer());
         return host;
     }
 
     /// <inheritdoc cref="CreateHost"/>
-    public static GameHostOptions HostOptions(string assetsFolder)
+    public static GameHostOptions HostOptions(string assetsFolder, IPreferenceStore? preferences = null)
     {
         var types = new TypeRegistry();
         types.Register(typeof(GameBoot).Assembly);
         var assets = new AssetDatabase(assetsFolder, types);
-        return new GameHostOptions { Scenes = new AssetSceneLibrary(assets), Assets = assets };
+        return new GameHostOptions { Scenes = new AssetSceneLibrary(assets), Assets = assets, Preferences = preferences };
     }
 
     /// <summary>The "assets" folder beside the program, or the nearest one above it (a source checkout).</summary>

@@ -2,6 +2,7 @@ using Platform.Haptics;
 using Platform.Assets;
 using System.Collections.Concurrent;
 using System.Numerics;
+using Platform.Preferences;
 using Platform.Routines;
 using Platform.Scenes;
 using Platform.Tweening;
@@ -12,6 +13,8 @@ namespace Platform.Hosting;
 /// <summary>
 /// Runs the game one frame at a time, the same way in the window and headless: the back end feeds
 /// input and the frame's real length, the host runs the phases of <see cref="FramePhase"/> in order.
+/// Each host is a game of its own: its preference store, services and state are its own, so two
+/// hosts can run side by side in one process.
 /// </summary>
 public class GameHost
 {
@@ -21,6 +24,7 @@ public class GameHost
     private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
     private readonly int _startSceneIndex;
     private readonly AssetDatabase? _assets;
+    private readonly HapticsOutput _haptics = new();
     private IFrameRenderer? _renderer;
     private bool _started;
     private bool _shutDown;
@@ -32,9 +36,11 @@ public class GameHost
         Routines = new RoutineScheduler(Clock);
         _startSceneIndex = options.StartSceneIndex;
         _assets = options.Assets;
+        Preferences = options.Preferences ?? new InMemoryPreferenceStore();
         for (var i = 0; i < _modules.Length; i++) _modules[i] = new UpdateList<IEngineModule>();
         AddModule(FramePhase.PointerEvents, UI);
         AddModule(FramePhase.Tweens, Tweens);
+        RegisterEngineServices();
     }
 
     public SceneManager Scenes { get; }
@@ -48,13 +54,30 @@ public class GameHost
     /// <summary>Lays out the canvases and hands them the pointer in the pointer-events phase; says when the UI keeps the pointer from the game.</summary>
     public UIEventSystem UI { get; } = new();
 
-    /// <summary>The host running on this thread: the engine's main thread has one.</summary>
+    /// <summary>The engine services and the game's state of this host, by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Where this game keeps what survives a restart.</summary>
+    public IPreferenceStore Preferences { get; }
+
+    /// <summary>
+    /// The host running on this thread: the one that last started, ran a frame or shut down here,
+    /// or was made current. The game's static names read its state.
+    /// </summary>
     public static GameHost? Current => _current;
 
     [ThreadStatic] private static GameHost? _current;
 
-    /// <summary>The device vibration of the back end, when it has one.</summary>
-    public IHaptics? Haptics { get; set; }
+    /// <summary>The current host's <typeparamref name="T"/>: what the game's static names read and write.</summary>
+    public static T CurrentState<T>() where T : class, IHostState, new() =>
+        (_current ?? throw new InvalidOperationException($"No game host runs on this thread, so there is no {typeof(T).Name}.")).Services.State<T>();
+
+    /// <summary>The device vibration of the back end, when it has one; systems play through the host's <see cref="IHaptics"/> service.</summary>
+    public IHaptics? Haptics
+    {
+        get => _haptics.Device;
+        set => _haptics.Device = value;
+    }
 
     /// <summary>Whether assets are loading in the background (a level on its way).</summary>
     public bool IsLoadingAssets => _assets?.IsLoading ?? false;
@@ -81,7 +104,7 @@ public class GameHost
     {
         if (_started) throw new InvalidOperationException("The host has already started.");
         _started = true;
-        _current = this;
+        MakeCurrent();
         Scenes.LoadScene(_startSceneIndex);
         Scenes.RunQueuedSceneOperations();
     }
@@ -91,12 +114,30 @@ public class GameHost
     {
         if (!_started) throw new InvalidOperationException("Start the host before running frames.");
         if (_shutDown) throw new InvalidOperationException("The host has shut down.");
-        _current = this;
+        MakeCurrent();
         Clock.BeginFrame(realDeltaSeconds);
         _renderer = renderer;
         foreach (var phase in Phases) RunPhase(phase);
         _renderer = null;
         Input.EndFrame();
+    }
+
+    /// <summary>Makes this the host of the calling thread, for work done on it between frames.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Runs <paramref name="work"/> (on a worker) as part of <paramref name="host"/>'s game, then gives the thread back as it was.</summary>
+    internal static void RunAs(GameHost? host, Action work)
+    {
+        var previous = _current;
+        _current = host;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            _current = previous;
+        }
     }
 
     /// <summary>Adds an engine service to a phase; modules of one phase run in the order they were added.</summary>
@@ -124,7 +165,22 @@ public class GameHost
     {
         if (_shutDown) return;
         _shutDown = true;
+        MakeCurrent();
         Quitting?.Invoke();
+    }
+
+    private void RegisterEngineServices()
+    {
+        Services.Add(this);
+        Services.Add(Scenes);
+        Services.Add(Clock);
+        Services.Add(Input);
+        Services.Add(Routines);
+        Services.Add(Tweens);
+        Services.Add(UI);
+        Services.Add(Preferences);
+        Services.Add<IHaptics>(_haptics);
+        if (_assets is not null) Services.Add(_assets);
     }
 
     private void RunPhase(FramePhase phase)

@@ -1,18 +1,12 @@
+using Platform.Hosting;
+
 namespace Platform.Preferences;
 
-/// <summary>
-/// The process-wide preference store that the game's static save loaders use. The host sets it at
-/// start-up; tests set an in-memory store.
-/// </summary>
+/// <summary>The preference store of the game running on this thread, for the game's static save loaders.</summary>
 public static class Prefs
 {
-    private static IPreferenceStore? _store;
-
-    public static IPreferenceStore Store
-    {
-        get => _store ?? throw new InvalidOperationException("No preference store has been set up.");
-        set => _store = value;
-    }
+    public static IPreferenceStore Store =>
+        GameHost.Current?.Preferences ?? throw new InvalidOperationException("No game host runs on this thread, so there is no preference store.");
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
