@@ -58,9 +58,10 @@ public sealed class SystemGroup : IEcsRunSystem, IEcsDestroySystem
         return this;
     }
 
+    /// <summary>Binds and initialises every member; a group given no services takes those of the host running on this thread.</summary>
     public void Init()
     {
-        Bind(new Dictionary<Type, object>(), null);
+        Bind(new Dictionary<Type, object>(), _services ?? GameHost.Current?.Services);
         CallInit();
     }
 

@@ -9,13 +9,14 @@ public sealed class FirstStartGiveResources(ResourcesConfig resourcesConfig) : I
 {
     private EcsWorld _world = null!;
     private WalletsFacade _wallets = null!;
+    private IdleGameSave _save = null!;
 
     public void Init()
     {
-        if (!IdleGameSaveLoader.IsFirstLaunch) return;
+        if (!_save.IsFirstLaunch) return;
 
         _wallets.Player.Amount += resourcesConfig.firstLaunchPlayerMoney;
-        IdleGameSaveLoader.IsFirstLaunch = false;
+        _save.IsFirstLaunch = false;
         _world.Get<SaveIdleGameTag>(_world.NewEntity());
     }
 }

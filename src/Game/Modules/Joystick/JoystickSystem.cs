@@ -20,6 +20,7 @@ public sealed class JoystickSystem(JoystickConfig joystickConfig) : IEcsInitSyst
     private readonly Filter<Inc<OnScreenHold>> _holds = new();
     private readonly Pool<JoystickData> _data = new();
     private EcsWorld _world = null!;
+    private InputState _input = null!;
 
     private Vector2 _rawInput;
     /// <summary>Screen pixels, y down like the pointer's.</summary>
@@ -39,7 +40,7 @@ public sealed class JoystickSystem(JoystickConfig joystickConfig) : IEcsInitSyst
 
     public void Run()
     {
-        var input = GameHost.Current!.Input;
+        var input = _input;
         if (joystickConfig.isEnabled)
         {
             if (_tapsUp.Count > 0) _rawInput = Vector2.Zero;
