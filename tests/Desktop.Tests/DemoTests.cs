@@ -27,9 +27,10 @@ public sealed class DemoTests : IDisposable
         Directory.CreateDirectory(_dataDir);
         var options = new CommandLine(_dataDir, 3, null, Headless: true, Demo: true);
 
-        DesktopGame.Run(options, () => new GameHost(new GameHostOptions { Scenes = new CodeSceneLibrary(_ => { }) }));
+        IPreferenceStore? played = null;
+        DesktopGame.Run(options, store => new GameHost(new GameHostOptions { Scenes = new CodeSceneLibrary(_ => { }), Preferences = played = store }));
 
-        Assert.IsType<InMemoryPreferenceStore>(Prefs.Store);
+        Assert.IsType<InMemoryPreferenceStore>(played);
         Assert.Empty(Directory.EnumerateFileSystemEntries(_dataDir));
     }
 }

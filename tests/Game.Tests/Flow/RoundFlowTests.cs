@@ -24,7 +24,6 @@ public sealed class RoundFlowTests : SavedStateTest
 
     public RoundFlowTests()
     {
-        ContainerStatics.Reset();
         Store.SetInt(ProgressionInfo.Key, SavedLevel);
         _rig = new FlowRig();
     }

@@ -38,7 +38,6 @@ public sealed class ProviderOrderTests : SavedStateTest
     /// <summary>The group names of the game scene's main pipeline, in running order, as the real assets build it.</summary>
     private static List<string?> GameSceneGroups()
     {
-        AppContainer.ResetInstance();
         var options = GameBoot.HostOptions(GameBoot.LocateAssets());
         var host = new GameHost(new GameHostOptions { Scenes = options.Scenes, Assets = options.Assets, StartSceneIndex = GameSceneIndex });
         host.Start();

@@ -37,7 +37,14 @@ internal sealed class RestroomGame
 
     public SceneObject Level { get; }
     public EcsWorld World { get; }
-    public Wallet Wallet => AppContainer.Instance!.Component<WalletsFacade>().Player;
+    public Wallet Wallet
+    {
+        get
+        {
+            _host.MakeCurrent();
+            return AppContainer.Instance!.Component<WalletsFacade>().Player;
+        }
+    }
 
     /// <summary>How clients and carriers walk.</summary>
     public NavigationConfig Navigation => _host.Assets.Load<NavigationConfig>("configs/navigation");
@@ -45,9 +52,10 @@ internal sealed class RestroomGame
     /// <summary>What the next frames see of the pointer, the keys and the gamepad.</summary>
     public InputState Input => _host.Input;
 
+    /// <summary>Starts the game on the store of the game that runs on this thread (a test's own), or on a new store.</summary>
     public static RestroomGame Start()
     {
-        var host = GameBoot.CreateHost(GameBoot.LocateAssets());
+        var host = GameBoot.CreateHost(GameBoot.LocateAssets(), GameHost.Current?.Preferences);
         host.Start();
         for (var frame = 0; frame < MaxFramesToLoad; frame++)
         {

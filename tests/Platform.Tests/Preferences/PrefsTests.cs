@@ -1,4 +1,5 @@
 using Platform.Preferences;
+using Platform.Tests.Hosting;
 
 namespace Platform.Tests.Preferences;
 
@@ -13,7 +14,7 @@ public sealed class PrefsTests
     public void A_text_given_as_characters_is_stored_as_that_text(object? before, string text)
     {
         var store = new InMemoryPreferenceStore();
-        Prefs.Store = store;
+        HeadlessHost.On(store);
         if (before is int number) store.SetInt("k", number);
         if (before is string stored) store.SetString("k", stored);
 

@@ -30,7 +30,6 @@ public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
 
     public UpgradeButtonTests()
     {
-        ContainerStatics.Reset();
         IdleGameSaveLoader.Load(new UnlockablesConfig(), Upgrades);
         UpgradesData.Init(Upgrades);
         _wallets = new WalletsFacade(3, _world);
@@ -45,7 +44,6 @@ public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
 
     public new void Dispose()
     {
-        ContainerStatics.Reset();
         base.Dispose();
     }
 
@@ -139,7 +137,6 @@ public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
     [Fact]
     public void Without_the_applications_wallets_a_button_says_so_and_cannot_be_used()
     {
-        ContainerStatics.Reset();
         var button = Button(0);
 
         Assert.Equal(("50", false), View(button));

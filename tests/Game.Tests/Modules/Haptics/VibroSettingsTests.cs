@@ -19,13 +19,11 @@ public sealed class VibroSettingsTests : SavedStateTest, IDisposable
 
     public VibroSettingsTests()
     {
-        ContainerStatics.Reset();
         _ = new VibroSettings(); // the process-wide switch as a fresh store has it: on
     }
 
     public new void Dispose()
     {
-        ContainerStatics.Reset();
         base.Dispose();
     }
 

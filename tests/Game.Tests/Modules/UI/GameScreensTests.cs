@@ -17,19 +17,10 @@ namespace Game.Tests.Modules.UI;
 
 /// <summary>The game's own screens in the real game scene, started from the real assets.</summary>
 [Collection(PrefsCollection.Name)]
-public sealed class GameScreensTests : IDisposable
+public sealed class GameScreensTests
 {
     private readonly GameHost _host = GameBoot.CreateHost(GameBoot.LocateAssets());
     private EcsWorld _world = null!;
-
-    public GameScreensTests()
-    {
-        Prefs.Store = new InMemoryPreferenceStore();
-        GameSaveLoader.ResetForTests();
-        AppContainer.ResetInstance();
-    }
-
-    public void Dispose() => AppContainer.ResetInstance();
 
     private void Frames(int count)
     {
