@@ -25,7 +25,7 @@ public sealed class RoundFlowTests : SavedStateTest
     public RoundFlowTests()
     {
         Store.SetInt(ProgressionInfo.Key, SavedLevel);
-        _rig = new FlowRig();
+        _rig = new FlowRig(Store);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class CameraProvidersTests : IDisposable
 
     public CameraProvidersTests()
     {
+        HeadlessHost.With(_ => { }); // a new game: no application container yet
         _endFrame = new SystemGroup(_world, "EndFrame");
     }
 

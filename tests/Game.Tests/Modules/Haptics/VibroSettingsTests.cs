@@ -14,11 +14,12 @@ namespace Brimvale.Tests.Modules.Haptics;
 [Collection(PrefsCollection.Name)]
 public sealed class VibroSettingsTests : SavedStateTest, IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.With(_ => { });
+    private readonly HeadlessHost _host;
     private readonly Scene _ui = Scene.CreateStandalone("UI");
 
     public VibroSettingsTests()
     {
+        _host = HeadlessHost.With(_ => { }, Store);
         _ = new VibroSettings(); // the process-wide switch as a fresh store has it: on
     }
 

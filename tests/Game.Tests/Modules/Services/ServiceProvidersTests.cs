@@ -51,6 +51,7 @@ public sealed class ServiceProvidersTests
             // Never read: the provider only hands the database on.
             Assets = new AssetDatabase(Path.GetTempPath(), new TypeRegistry()),
         });
+        _host.MakeCurrent(); // a new game: no application container yet
     }
 
     private AppContainer StartWithAppContainer(ServicesInstaller? installer = null)
