@@ -125,6 +125,9 @@ public class GameHost
     /// <summary>Makes this the host of the calling thread, for work done on it between frames.</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Leaves the calling thread running no game, as a thread that never ran one.</summary>
+    public static void ClearCurrent() => _current = null;
+
     /// <summary>Runs <paramref name="work"/> (on a worker) as part of <paramref name="host"/>'s game, then gives the thread back as it was.</summary>
     internal static void RunAs(GameHost? host, Action work)
     {
