@@ -12,6 +12,7 @@ using Modules.LevelSpawner;
 using Platform.Ecs;
 using Platform.Hosting;
 using Platform.Physics;
+using Platform.Preferences;
 using Platform.Scenes;
 
 namespace Game.Tests.Scenarios;
@@ -52,10 +53,10 @@ internal sealed class RestroomGame
     /// <summary>What the next frames see of the pointer, the keys and the gamepad.</summary>
     public InputState Input => _host.Input;
 
-    /// <summary>Starts the game on the store of the game that runs on this thread (a test's own), or on a new store.</summary>
-    public static RestroomGame Start()
+    /// <summary>Starts the game on <paramref name="store"/>; without one, on the store of the game that runs on this thread (a test's own), or on a new store.</summary>
+    public static RestroomGame Start(IPreferenceStore? store = null)
     {
-        var host = GameBoot.CreateHost(GameBoot.LocateAssets(), GameHost.Current?.Preferences);
+        var host = GameBoot.CreateHost(GameBoot.LocateAssets(), store ?? GameHost.Current?.Preferences);
         host.Start();
         for (var frame = 0; frame < MaxFramesToLoad; frame++)
         {
