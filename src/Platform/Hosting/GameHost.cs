@@ -48,7 +48,7 @@ public class GameHost
     public InputState Input { get; } = new();
     public RoutineScheduler Routines { get; }
 
-    /// <summary>Starts and runs the game's tweens; <c>GameHost.Current!.Tweens</c> from a component or a system.</summary>
+    /// <summary>Starts and runs the game's tweens; systems receive it by injection, components reach it through their host.</summary>
     public Tweener Tweens { get; } = new();
 
     /// <summary>Lays out the canvases and hands them the pointer in the pointer-events phase; says when the UI keeps the pointer from the game.</summary>
@@ -174,7 +174,6 @@ public class GameHost
 
     private void RegisterEngineServices()
     {
-        Services.Add(this);
         Services.Add(Scenes);
         Services.Add(Clock);
         Services.Add(Input);
