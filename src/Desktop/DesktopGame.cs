@@ -4,17 +4,18 @@ using Platform.Preferences;
 namespace Brimvale.Desktop;
 
 /// <summary>
-/// One run of the game: opens the preference store in the data folder, starts the host made on that
-/// store, runs it in the window (or headless) and, however the run ends, shuts the host down and
-/// writes the store. To look at any scene, hand it a host whose start scene is that scene. The demo
+/// One run of the game: makes a host on the given scenes, opens the preference store in the data
+/// folder, starts the host, runs it in the window (or headless) and, however the run ends, shuts
+/// the host down and writes the store. To look at any scene, hand it a host whose start scene is that scene. The demo
 /// plays on a store in memory, so it starts from a new game and leaves the player's save alone.
 /// </summary>
 public static class DesktopGame
 {
-    public static void Run(CommandLine options, Func<IPreferenceStore, GameHost> createHost)
+    public static void Run(CommandLine options, Func<GameHost> createHost)
     {
+        var host = createHost();
         using var store = options.Demo ? null : SqlitePreferenceStore.Open(Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.PreferencesFileName));
-        var host = createHost(store ?? (IPreferenceStore)new InMemoryPreferenceStore());
+        host.Preferences = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
         if (options.Demo) host.AddModule(FramePhase.Input, new DemoScript());
         try
         {

@@ -14,7 +14,7 @@ if (options is null)
 Log.AddSink(new ConsoleLogSink());
 try
 {
-    DesktopGame.Run(options, store => GameBoot.CreateHost(GameBoot.LocateAssets(), store));
+    DesktopGame.Run(options, () => GameBoot.CreateHost(GameBoot.LocateAssets()));
     return 0;
 }
 catch (Exception e) when (e is AssetException or DisplayUnavailableException or IOException or UnauthorizedAccessException)

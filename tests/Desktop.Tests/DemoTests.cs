@@ -27,10 +27,9 @@ public sealed class DemoTests : IDisposable
         Directory.CreateDirectory(_dataDir);
         var options = new CommandLine(_dataDir, 3, null, Headless: true, Demo: true);
 
-        IPreferenceStore? played = null;
-        DesktopGame.Run(options, store => new GameHost(new GameHostOptions { Scenes = new CodeSceneLibrary(_ => { }), Preferences = played = store }));
+        DesktopGame.Run(options, () => new GameHost(new GameHostOptions { Scenes = new CodeSceneLibrary(_ => { }) }));
 
-        Assert.IsType<InMemoryPreferenceStore>(played);
+        Assert.IsType<InMemoryPreferenceStore>(Prefs.Store);
         Assert.Empty(Directory.EnumerateFileSystemEntries(_dataDir));
     }
 }

@@ -14,12 +14,9 @@ public sealed class HeadlessRunTests : IDisposable
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 
-    private static GameHostOptions With<T>(Action<T>? setup = null) where T : SceneComponent, new() => With(null, setup);
-
-    private static GameHostOptions With<T>(IPreferenceStore? store, Action<T>? setup = null) where T : SceneComponent, new() =>
+    private static GameHostOptions With<T>(Action<T>? setup = null) where T : SceneComponent, new() =>
         new()
         {
-            Preferences = store,
             Scenes = new CodeSceneLibrary(scene =>
             {
                 var obj = new SceneObject("Probe");
@@ -46,7 +43,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_headless_run_leaves_what_the_game_saved_in_the_data_folder()
     {
-        DesktopGame.Run(new CommandLine(_dataDir, 3, null, true), store => new GameHost(With<CountFramesInPrefs>(store, null)));
+        DesktopGame.Run(new CommandLine(_dataDir, 3, null, true), () => new GameHost(With<CountFramesInPrefs>()));
 
         using var store = SqlitePreferenceStore.Open(Path.Combine(_dataDir, DataFolder.PreferencesFileName));
         Assert.Equal(3, store.GetInt(CountFramesInPrefs.Key));

@@ -2,7 +2,6 @@ using Platform.Animation;
 using Platform.Assets;
 using Platform.Hosting;
 using Platform.Physics;
-using Platform.Preferences;
 
 namespace Brimvale.Boot;
 
@@ -10,22 +9,21 @@ namespace Brimvale.Boot;
 public static class GameBoot
 {
     /// <summary>Every asset file is checked here, so a broken one stops the game before its first frame.</summary>
-    /// <param name="preferences">The game's preference store; a new one in memory (a first run) when none is given.</param>
-    public static GameHost CreateHost(string assetsFolder, IPreferenceStore? preferences = null)
+    public static GameHost CreateHost(string assetsFolder)
     {
-        var host = new GameHost(HostOptions(assetsFolder, preferences));
+        var host = new GameHost(HostOptions(assetsFolder));
         host.AddModule(FramePhase.FixedSteps, new PhysicsWorld());
         host.AddModule(FramePhase.Animators, new AnimationPlayer());
         return host;
     }
 
     /// <inheritdoc cref="CreateHost"/>
-    public static GameHostOptions HostOptions(string assetsFolder, IPreferenceStore? preferences = null)
+    public static GameHostOptions HostOptions(string assetsFolder)
     {
         var types = new TypeRegistry();
         types.Register(typeof(GameBoot).Assembly);
         var assets = new AssetDatabase(assetsFolder, types);
-        return new GameHostOptions { Scenes = new AssetSceneLibrary(assets), Assets = assets, Preferences = preferences };
+        return new GameHostOptions { Scenes = new AssetSceneLibrary(assets), Assets = assets };
     }
 
     /// <summary>The "assets" folder beside the program, or the nearest one above it (a source checkout).</summary>

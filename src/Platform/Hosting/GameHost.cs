@@ -25,6 +25,7 @@ public class GameHost
     private readonly int _startSceneIndex;
     private readonly AssetDatabase? _assets;
     private readonly HapticsOutput _haptics = new();
+    private IPreferenceStore _preferences;
     private IFrameRenderer? _renderer;
     private bool _started;
     private bool _shutDown;
@@ -36,7 +37,7 @@ public class GameHost
         Routines = new RoutineScheduler(Clock);
         _startSceneIndex = options.StartSceneIndex;
         _assets = options.Assets;
-        Preferences = options.Preferences ?? new InMemoryPreferenceStore();
+        _preferences = options.Preferences ?? new InMemoryPreferenceStore();
         for (var i = 0; i < _modules.Length; i++) _modules[i] = new UpdateList<IEngineModule>();
         AddModule(FramePhase.PointerEvents, UI);
         AddModule(FramePhase.Tweens, Tweens);
@@ -57,8 +58,17 @@ public class GameHost
     /// <summary>The engine services and the game's state of this host, by type.</summary>
     public ServiceRegistry Services { get; } = new();
 
-    /// <summary>Where this game keeps what survives a restart.</summary>
-    public IPreferenceStore Preferences { get; }
+    /// <summary>Where this game keeps what survives a restart; chosen before the game starts.</summary>
+    public IPreferenceStore Preferences
+    {
+        get => _preferences;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (_started) throw new InvalidOperationException("The preference store is chosen before the game starts.");
+            _preferences = value;
+        }
+    }
 
     /// <summary>
     /// The host running on this thread: the one that last started, ran a frame or shut down here,
@@ -180,7 +190,6 @@ public class GameHost
         Services.Add(Routines);
         Services.Add(Tweens);
         Services.Add(UI);
-        Services.Add(Preferences);
         Services.Add<IHaptics>(_haptics);
         if (_assets is not null) Services.Add(_assets);
     }

@@ -27,7 +27,8 @@ public class GameStartTests
     [Fact]
     public void The_start_up_scene_loads_the_game_scene_after_its_delay_and_the_level_is_spawned_and_bound()
     {
-        var host = GameBoot.CreateHost(GameBoot.LocateAssets(), _store);
+        var host = GameBoot.CreateHost(GameBoot.LocateAssets());
+        host.Preferences = _store;
         host.Start();
         Assert.Equal(0, host.Scenes.ActiveScene!.BuildIndex);
 

@@ -56,7 +56,8 @@ internal sealed class RestroomGame
     /// <summary>Starts the game on <paramref name="store"/>; without one, on the store of the game that runs on this thread (a test's own), or on a new store.</summary>
     public static RestroomGame Start(IPreferenceStore? store = null)
     {
-        var host = GameBoot.CreateHost(GameBoot.LocateAssets(), store ?? GameHost.Current?.Preferences);
+        var host = GameBoot.CreateHost(GameBoot.LocateAssets());
+        if ((store ?? GameHost.Current?.Preferences) is { } saved) host.Preferences = saved;
         host.Start();
         for (var frame = 0; frame < MaxFramesToLoad; frame++)
         {
