@@ -13,6 +13,8 @@ public static class DesktopGame
 {
     public static void Run(CommandLine options, Func<GameHost> createHost)
     {
+        // Made first: making the host reads and checks every asset, and a broken one must stop the
+        // start before the save is opened, so the data folder is neither created nor written.
         var host = createHost();
         using var store = options.Demo ? null : SqlitePreferenceStore.Open(Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.PreferencesFileName));
         host.Preferences = store ?? (IPreferenceStore)new InMemoryPreferenceStore();

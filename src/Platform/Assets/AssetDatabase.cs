@@ -1,5 +1,3 @@
-using Platform.Hosting;
-
 namespace Platform.Assets;
 
 /// <summary>
@@ -52,8 +50,8 @@ public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
         var handle = new AssetLoadHandle(AssetPath.Normalize(address) ?? address);
         Interlocked.Increment(ref _loadsRunning);
         lock (_cacheGate) _handles[handle.Address] = _handles.GetValueOrDefault(handle.Address) + 1;
-        var host = GameHost.Current; // what the load makes belongs to the game that asked for it
-        Task.Run(() => GameHost.RunAs(host, () =>
+        var host = Hosting.GameHost.Current; // what the load makes belongs to the game that asked for it
+        Task.Run(() => Hosting.GameHost.RunAs(host, () =>
         {
             SceneTemplate? result = null;
             string? error = null;
