@@ -171,7 +171,11 @@ public class GameHost
     /// The back end says the game went to the background (true: minimised, or another window took
     /// the focus) or came back (false); components that handle it are told on a change. Frames still run.
     /// </summary>
-    public void SetApplicationPaused(bool paused) => Scenes.SetApplicationPaused(paused);
+    public void SetApplicationPaused(bool paused)
+    {
+        MakeCurrent(); // what the handlers save goes to this game's store
+        Scenes.SetApplicationPaused(paused);
+    }
 
     /// <summary>Ends the run: raises <see cref="Quitting"/> once; no frame runs after it.</summary>
     public void Shutdown()

@@ -1,6 +1,7 @@
 using Platform.Ecs;
 using Platform.Hosting;
 using Platform.Preferences;
+using Platform.Scenes;
 using Platform.Tweening;
 
 namespace Platform.Tests.Hosting;
@@ -79,6 +80,32 @@ public sealed class ServiceRegistryTests
         first.MakeCurrent();
         Assert.Same(firstStore, Prefs.Store);
         Assert.Throws<InvalidOperationException>(() => second.Preferences = new InMemoryPreferenceStore());
+    }
+
+    /// <summary>Writes the pause it was told into the store of the game running its callback.</summary>
+    private sealed class PauseToStore : SceneComponent, IApplicationPauseHandler
+    {
+        public void OnApplicationPause(bool paused) => Prefs.SetInt("paused", paused ? 1 : 0);
+    }
+
+    [Fact]
+    public void Callbacks_of_a_game_run_as_that_game_whichever_game_ran_last_on_the_thread()
+    {
+        var firstStore = new InMemoryPreferenceStore();
+        var first = HeadlessHost.With(scene => scene.Add(new SceneObject("Pause").AddComponent<PauseToStore>().SceneObject), firstStore);
+        first.Step(); // the handler starts
+        first.Quitting += () => Prefs.SetInt("quit", 1);
+        first.EnqueueMainThread(() => Prefs.SetInt("queued", 1));
+        var second = HeadlessHost.On(new InMemoryPreferenceStore());
+
+        first.SetApplicationPaused(true);
+        second.MakeCurrent();
+        first.Step();
+        second.MakeCurrent();
+        first.Shutdown();
+
+        Assert.Equal((1, 1, 1), (firstStore.GetInt("paused"), firstStore.GetInt("queued"), firstStore.GetInt("quit")));
+        Assert.False(second.Preferences.HasKey("paused"));
     }
 
     [Fact]
