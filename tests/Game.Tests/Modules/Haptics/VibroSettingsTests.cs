@@ -20,7 +20,7 @@ public sealed class VibroSettingsTests : SavedStateTest, IDisposable
     public VibroSettingsTests()
     {
         _host = HeadlessHost.With(_ => { }, Store);
-        _ = new VibroSettings(); // the process-wide switch as a fresh store has it: on
+        _ = new VibroSettings(); // the game's switch as a fresh store has it: on
     }
 
     public new void Dispose()
