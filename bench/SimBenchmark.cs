@@ -34,7 +34,6 @@ public static class SimBenchmark
 
     public static int Run()
     {
-        Prefs.Store = new InMemoryPreferenceStore();
         var host = GameBoot.CreateHost(GameBoot.LocateAssets());
         var clients = host.Assets.Load<ClientsConfig>("configs/clients");
         clients.maxClientSpawnFromASingleSpawner = ClientsAllowed;

@@ -18,7 +18,7 @@ public static class DesktopGame
         // start before the save is opened, so the data folder is neither created nor written.
         var host = createHost();
         using var store = options.Demo ? null : SqlitePreferenceStore.Open(Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.PreferencesFileName));
-        Prefs.Store = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
+        host.Preferences = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
         if (options.Demo) host.AddModule(FramePhase.Input, new DemoScript());
         if (options.TestSession) host.AddModule(FramePhase.Input, new TestSession());
         using var signals = new QuitSignals(host);

@@ -37,7 +37,8 @@ public static class DesktopWindow
             var nudge = new CameraNudge();
             using var renderer = new SceneRenderer(GameBoot.LocateAssets(), nudge);
             using var sounds = HapticSounds.Open();
-            host.Haptics = new DesktopHaptics(sounds, nudge, static () => VibroSettings.VibroEnabled);
+            var hapticsSwitch = host.Services.State<HapticsSwitch>();
+            host.Haptics = new DesktopHaptics(sounds, nudge, () => hapticsSwitch.Enabled);
             var windowMode = new WindowMode();
             var pacing = (VSync: -1, FrameRate: -1);
             for (var frame = 1; ; frame++)

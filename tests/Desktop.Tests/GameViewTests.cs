@@ -9,7 +9,6 @@ public class GameViewTests
     [Fact]
     public void The_real_game_reaches_its_level_with_a_view_a_light_and_the_building_to_draw()
     {
-        Prefs.Store = new InMemoryPreferenceStore();
         var host = GameBoot.CreateHost(GameBoot.LocateAssets());
         host.Start();
         var list = new RenderList();

@@ -31,8 +31,6 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(5, 2, 2)] // the game quits in its second frame
     public void The_headless_loop_runs_the_asked_frames_a_sixtieth_of_a_second_each_unless_the_game_quits(int frames, int quitInFrame, int expected)
     {
-        // Every frame ends with a commit of the process's store: not one an earlier run closed.
-        Prefs.Store = new InMemoryPreferenceStore();
         var host = new GameHost(With<QuitInFrame>(q => q.Frame = quitInFrame));
         host.Start();
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.Currency;
+using Platform.Hosting;
 using Platform.Preferences;
 
 namespace Desktop.Tests;
@@ -64,7 +65,8 @@ public sealed partial class QuitSignalTests : IDisposable
 
         using var store = SqlitePreferenceStore.Open(StorePath);
         Assert.Equal(SeededMoney - PadBuyer.PadCost, store.GetInt(Wallet.WALLET_SAVE_KEY + (int)WalletType.Player));
-        Prefs.Store = store; // the saved arrays are read through the game's own store
+        // The saved arrays are read through a game's store.
+        new GameHost(new GameHostOptions { Scenes = new CodeSceneLibrary(_ => { }), Preferences = store }).MakeCurrent();
         Assert.Equal(0, PreferenceArrays.GetIntArray(SavePaths.UnlockablesRemainingCostsKey())[0]);
     }
 }

@@ -53,7 +53,8 @@ public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
         var handle = new AssetLoadHandle(AssetPath.Normalize(address) ?? address);
         Interlocked.Increment(ref _loadsRunning);
         lock (_cacheGate) _handles[handle.Address] = _handles.GetValueOrDefault(handle.Address) + 1;
-        Task.Run(() =>
+        var host = Hosting.GameHost.Current; // what the load makes belongs to the game that asked for it
+        Task.Run(() => Hosting.GameHost.RunAs(host, () =>
         {
             SceneTemplate? result = null;
             string? error = null;
@@ -71,7 +72,7 @@ public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
                 Interlocked.Decrement(ref _loadsRunning);
                 if (!_handles.ContainsKey(handle.Address)) _assets.Remove(handle.Address); // released while loading
             }
-        });
+        }));
         return handle;
     }
 

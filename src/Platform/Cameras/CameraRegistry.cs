@@ -1,22 +1,19 @@
-using System.Runtime.CompilerServices;
+using Platform.Hosting;
 using Platform.Scenes;
 
 namespace Platform.Cameras;
 
 /// <summary>
-/// The enabled virtual cameras and brains of one running game (one scene manager). Cameras are
-/// kept in the order they were enabled, which settles ties of priority.
+/// The enabled virtual cameras and brains of one running game; the game's host keeps it. Cameras
+/// are kept in the order they were enabled, which settles ties of priority.
 /// </summary>
-internal sealed class CameraRegistry
+internal sealed class CameraRegistry : IHostState
 {
-    private static readonly ConditionalWeakTable<SceneManager, CameraRegistry> ByGame = new();
-
     private readonly List<VirtualCamera> _cameras = new();
     private readonly List<CameraBrain> _brains = new();
 
     /// <summary>The registry of the game the object runs in; none for an object outside a running game.</summary>
-    public static CameraRegistry? Of(SceneObject obj) =>
-        obj.Scene?.Manager is { } game ? ByGame.GetValue(game, static _ => new CameraRegistry()) : null;
+    public static CameraRegistry? Of(SceneObject obj) => obj.Scene?.Manager?.Host?.Services.State<CameraRegistry>();
 
     public CameraBrain? FirstBrain => _brains.Count > 0 ? _brains[0] : null;
 

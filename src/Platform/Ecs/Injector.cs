@@ -1,14 +1,15 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Platform.Hosting;
 
 namespace Platform.Ecs;
 
-/// <summary>Fills a system's fields: the world, declared filters and pools, and injected values by field type.</summary>
+/// <summary>Fills a system's fields: the world, declared filters and pools, injected values by field type, then the host's services.</summary>
 internal static class Injector
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
-    public static void Fill(object system, EcsWorld world, IReadOnlyDictionary<Type, object> injections)
+    public static void Fill(object system, EcsWorld world, IReadOnlyDictionary<Type, object> injections, ServiceRegistry? services)
     {
         foreach (var field in FieldsOf(system.GetType()))
         {
@@ -19,6 +20,7 @@ internal static class Injector
                 field.SetValue(system, declared.Bind(world));
             }
             else if (injections.TryGetValue(field.FieldType, out var value)) field.SetValue(system, value);
+            else if (services is not null && services.TryResolve(field.FieldType, out var service)) field.SetValue(system, service);
         }
     }
 

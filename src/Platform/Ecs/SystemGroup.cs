@@ -1,3 +1,5 @@
+using Platform.Hosting;
+
 namespace Platform.Ecs;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class SystemGroup : IEcsRunSystem, IEcsDestroySystem
 {
     private readonly List<IEcsSystem> _members = new();
     private readonly Dictionary<Type, object> _injections = new();
+    private ServiceRegistry? _services;
     private IEcsRunSystem[] _runners = [];
     private bool _initialised;
     private bool _destroyed;
@@ -45,9 +48,20 @@ public sealed class SystemGroup : IEcsRunSystem, IEcsDestroySystem
         return this;
     }
 
+    /// <summary>
+    /// Lets the systems of this group and its nested groups receive the host's services and state in
+    /// fields of their type; values injected by type come first.
+    /// </summary>
+    public SystemGroup InjectServices(ServiceRegistry services)
+    {
+        _services = services;
+        return this;
+    }
+
+    /// <summary>Binds and initialises every member; a group given no services takes those of the host running on this thread.</summary>
     public void Init()
     {
-        Bind(new Dictionary<Type, object>());
+        Bind(new Dictionary<Type, object>(), _services ?? GameHost.Current?.Services);
         CallInit();
     }
 
@@ -66,14 +80,15 @@ public sealed class SystemGroup : IEcsRunSystem, IEcsDestroySystem
         _runners = [];
     }
 
-    private void Bind(Dictionary<Type, object> inherited)
+    private void Bind(Dictionary<Type, object> inherited, ServiceRegistry? inheritedServices)
     {
         var injections = new Dictionary<Type, object>(inherited);
         foreach (var (type, value) in _injections) injections[type] = value;
+        var services = _services ?? inheritedServices;
         foreach (var member in _members)
         {
-            if (member is SystemGroup nested) nested.Bind(injections);
-            else Injector.Fill(member, World, injections);
+            if (member is SystemGroup nested) nested.Bind(injections, services);
+            else Injector.Fill(member, World, injections, services);
         }
         _runners = _members.OfType<IEcsRunSystem>().ToArray();
         _initialised = true;

@@ -1,8 +1,9 @@
+using Platform.Diagnostics;
 using Platform.Haptics;
 using Platform.Assets;
-using Platform.Preferences;
 using System.Collections.Concurrent;
 using System.Numerics;
+using Platform.Preferences;
 using Platform.Routines;
 using Platform.Scenes;
 using Platform.Tweening;
@@ -13,6 +14,8 @@ namespace Platform.Hosting;
 /// <summary>
 /// Runs the game one frame at a time, the same way in the window and headless: the back end feeds
 /// input and the frame's real length, the host runs the phases of <see cref="FramePhase"/> in order.
+/// Each host is a game of its own: its preference store, services and state are its own, so two
+/// hosts can run side by side in one process.
 /// </summary>
 public class GameHost
 {
@@ -22,8 +25,10 @@ public class GameHost
     private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
     private readonly int _startSceneIndex;
     private readonly AssetDatabase? _assets;
+    private readonly HapticsOutput _haptics = new();
+    private IPreferenceStore _preferences;
     private IFrameRenderer? _renderer;
-    private IPreferenceStore? _preferences;
+    private bool _commitFailed;
     private bool _started;
     private bool _shutDown;
 
@@ -34,9 +39,11 @@ public class GameHost
         Routines = new RoutineScheduler(Clock);
         _startSceneIndex = options.StartSceneIndex;
         _assets = options.Assets;
+        _preferences = options.Preferences ?? new InMemoryPreferenceStore();
         for (var i = 0; i < _modules.Length; i++) _modules[i] = new UpdateList<IEngineModule>();
         AddModule(FramePhase.PointerEvents, UI);
         AddModule(FramePhase.Tweens, Tweens);
+        RegisterEngineServices();
     }
 
     public SceneManager Scenes { get; }
@@ -44,19 +51,51 @@ public class GameHost
     public InputState Input { get; } = new();
     public RoutineScheduler Routines { get; }
 
-    /// <summary>Starts and runs the game's tweens; <c>GameHost.Current!.Tweens</c> from a component or a system.</summary>
+    /// <summary>Starts and runs the game's tweens; systems receive it by injection, components reach it through their host.</summary>
     public Tweener Tweens { get; } = new();
 
     /// <summary>Lays out the canvases and hands them the pointer in the pointer-events phase; says when the UI keeps the pointer from the game.</summary>
     public UIEventSystem UI { get; } = new();
 
-    /// <summary>The host running on this thread: the engine's main thread has one.</summary>
+    /// <summary>The engine services and the game's state of this host, by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Where this game keeps what survives a restart; chosen before the game starts.</summary>
+    public IPreferenceStore Preferences
+    {
+        get => _preferences;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (_started) throw new InvalidOperationException("The preference store is chosen before the game starts.");
+            _preferences = value;
+        }
+    }
+
+    /// <summary>
+    /// Whether the last commit of <see cref="Preferences"/> failed (a full disk, a file taken away):
+    /// the game goes on and keeps the changes for the next commit, but nothing reaches the disk meanwhile.
+    /// </summary>
+    public bool IsNotSaving => _commitFailed;
+
+    /// <summary>
+    /// The host running on this thread: the one that last started, ran a frame or shut down here,
+    /// or was made current. The game's static names read its state.
+    /// </summary>
     public static GameHost? Current => _current;
 
     [ThreadStatic] private static GameHost? _current;
 
-    /// <summary>The device vibration of the back end, when it has one.</summary>
-    public IHaptics? Haptics { get; set; }
+    /// <summary>The current host's <typeparamref name="T"/>: what the game's static names read and write.</summary>
+    public static T CurrentState<T>() where T : class, IHostState, new() =>
+        (_current ?? throw new InvalidOperationException($"No game host runs on this thread, so there is no {typeof(T).Name}.")).Services.State<T>();
+
+    /// <summary>The device vibration of the back end, when it has one; systems play through the host's <see cref="IHaptics"/> service.</summary>
+    public IHaptics? Haptics
+    {
+        get => _haptics.Device;
+        set => _haptics.Device = value;
+    }
 
     /// <summary>Whether assets are loading in the background (a level on its way).</summary>
     public bool IsLoadingAssets => _assets?.IsLoading ?? false;
@@ -86,8 +125,7 @@ public class GameHost
     {
         if (_started) throw new InvalidOperationException("The host has already started.");
         _started = true;
-        _current = this;
-        _preferences = Prefs.StoreOrNone;
+        MakeCurrent();
         Scenes.LoadScene(_startSceneIndex);
         Scenes.RunQueuedSceneOperations();
     }
@@ -101,13 +139,34 @@ public class GameHost
     {
         if (!_started) throw new InvalidOperationException("Start the host before running frames.");
         if (_shutDown) throw new InvalidOperationException("The host has shut down.");
-        _current = this;
+        MakeCurrent();
         Clock.BeginFrame(realDeltaSeconds);
         _renderer = renderer;
         foreach (var phase in Phases) RunPhase(phase);
         _renderer = null;
         Input.EndFrame();
-        Prefs.Commit(_preferences);
+        CommitPreferences();
+    }
+
+    /// <summary>Makes this the host of the calling thread, for work done on it between frames.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Leaves the calling thread running no game, as a thread that never ran one.</summary>
+    public static void ClearCurrent() => _current = null;
+
+    /// <summary>Runs <paramref name="work"/> (on a worker) as part of <paramref name="host"/>'s game, then gives the thread back as it was.</summary>
+    internal static void RunAs(GameHost? host, Action work)
+    {
+        var previous = _current;
+        _current = host;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            _current = previous;
+        }
     }
 
     /// <summary>Adds an engine service to a phase; modules of one phase run in the order they were added.</summary>
@@ -128,7 +187,11 @@ public class GameHost
     /// The back end says the game went to the background (true: minimised, or another window took
     /// the focus) or came back (false); components that handle it are told on a change. Frames still run.
     /// </summary>
-    public void SetApplicationPaused(bool paused) => Scenes.SetApplicationPaused(paused);
+    public void SetApplicationPaused(bool paused)
+    {
+        MakeCurrent(); // what the handlers save goes to this game's store
+        Scenes.SetApplicationPaused(paused);
+    }
 
     /// <summary>
     /// Ends the run: raises <see cref="Quitting"/> once, then commits what was written since the last
@@ -138,8 +201,42 @@ public class GameHost
     {
         if (_shutDown) return;
         _shutDown = true;
+        MakeCurrent();
         Quitting?.Invoke();
-        Prefs.Commit(_preferences);
+        CommitPreferences();
+    }
+
+    /// <summary>
+    /// Commits what the frame (or the shutdown) wrote to the store, so a payment and what it paid for
+    /// reach the disk together. A failed commit is said once and the game plays on: the changes stay
+    /// pending and every later commit tries again.
+    /// </summary>
+    private void CommitPreferences()
+    {
+        try
+        {
+            _preferences.Commit();
+        }
+        catch (PreferenceStoreException e)
+        {
+            if (!_commitFailed) Log.Error($"{e.Message}. The game goes on without saving until it can write again.");
+            _commitFailed = true;
+            return;
+        }
+        if (_commitFailed) Log.Info("Preferences: saving again.");
+        _commitFailed = false;
+    }
+
+    private void RegisterEngineServices()
+    {
+        Services.Add(Scenes);
+        Services.Add(Clock);
+        Services.Add(Input);
+        Services.Add(Routines);
+        Services.Add(Tweens);
+        Services.Add(UI);
+        Services.Add<IHaptics>(_haptics);
+        if (_assets is not null) Services.Add(_assets);
     }
 
     private void RunPhase(FramePhase phase)

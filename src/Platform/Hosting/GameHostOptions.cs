@@ -1,4 +1,5 @@
 using Platform.Assets;
+using Platform.Preferences;
 using Platform.Scenes;
 
 namespace Platform.Hosting;
@@ -9,6 +10,9 @@ public sealed class GameHostOptions
 
     /// <summary>The game's asset files, for level loads by address and the asset provider.</summary>
     public AssetDatabase? Assets { get; init; }
+
+    /// <summary>The game's preference store; a new store in memory when none is given.</summary>
+    public IPreferenceStore? Preferences { get; init; }
 
     /// <summary>Seconds of game time per physics step.</summary>
     public float FixedDeltaTime { get; init; } = 0.02f;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Platform.Hosting;
 using Platform.Scenes;
 
@@ -17,8 +16,6 @@ internal sealed class NavigationModule : IEngineModule
     /// <summary>How much of a push a walker turns into a step to its right when it meets someone head on.</summary>
     private const float SideStep = 0.5f;
 
-    private static readonly ConditionalWeakTable<GameHost, NavigationModule> ByHost = new();
-
     private readonly List<NavigationSurface> _surfaces = new();
     private readonly List<NavigationAgent> _agents = new();
     // This step's plans, in the order of the agents.
@@ -27,13 +24,15 @@ internal sealed class NavigationModule : IEngineModule
     private NavigationSurface?[] _grounds = [];
 
     /// <summary>The module of the game the object runs in, started on first use; none outside a running game.</summary>
-    public static NavigationModule? Of(SceneObject obj) =>
-        obj.Scene?.Manager?.Host is { } host ? ByHost.GetValue(host, static game =>
-        {
-            var module = new NavigationModule();
-            game.AddModule(FramePhase.Navigation, module);
-            return module;
-        }) : null;
+    public static NavigationModule? Of(SceneObject obj)
+    {
+        if (obj.Scene?.Manager?.Host is not { } host) return null;
+        if (host.Services.TryGet<NavigationModule>(out var module)) return module;
+        module = new NavigationModule();
+        host.Services.Add(module);
+        host.AddModule(FramePhase.Navigation, module);
+        return module;
+    }
 
     public void Add(NavigationSurface surface)
     {

@@ -1,18 +1,19 @@
-using System.Runtime.CompilerServices;
+using Platform.Hosting;
 using Platform.Scenes;
 
 namespace Platform.UI;
 
-/// <summary>The enabled canvases of one running game (one scene manager), in the order they were enabled.</summary>
-internal sealed class CanvasRegistry
+/// <summary>The enabled canvases of one running game, in the order they were enabled; the game's host keeps it.</summary>
+internal sealed class CanvasRegistry : IHostState
 {
-    private static readonly ConditionalWeakTable<SceneManager, CanvasRegistry> ByGame = new();
+    private static readonly CanvasRegistry None = new();
 
     private readonly List<Canvas> _canvases = new();
 
-    public static CanvasRegistry? Of(SceneObject obj) => obj.Scene?.Manager is { } game ? For(game) : null;
+    public static CanvasRegistry? Of(SceneObject obj) => obj.Scene?.Manager?.Host?.Services.State<CanvasRegistry>();
 
-    public static CanvasRegistry For(SceneManager game) => ByGame.GetValue(game, static _ => new CanvasRegistry());
+    /// <summary>The registry of the game the scenes belong to; an empty one for scenes outside a running game.</summary>
+    public static CanvasRegistry For(SceneManager game) => game.Host?.Services.State<CanvasRegistry>() ?? None;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

@@ -19,18 +19,9 @@ namespace Brimvale.Tests.Boot;
 
 /// <summary>The real start-up on the real assets, headless.</summary>
 [Collection(PrefsCollection.Name)]
-public class GameStartTests : IDisposable
+public class GameStartTests
 {
     private readonly InMemoryPreferenceStore _store = new();
-
-    public GameStartTests()
-    {
-        Prefs.Store = _store;
-        GameSaveLoader.ResetForTests();
-        AppContainer.ResetInstance();
-    }
-
-    public void Dispose() => AppContainer.ResetInstance();
 
     private static void Step(GameHost host, int frames)
     {
@@ -41,6 +32,7 @@ public class GameStartTests : IDisposable
     public void The_start_up_scene_loads_the_game_scene_after_its_delay_and_the_level_is_spawned_and_bound()
     {
         var host = GameBoot.CreateHost(GameBoot.LocateAssets());
+        host.Preferences = _store;
         host.Start();
         Assert.Equal(0, host.Scenes.ActiveScene!.BuildIndex);
 

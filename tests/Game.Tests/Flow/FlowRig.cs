@@ -10,6 +10,7 @@ using Modules.LevelSpawner;
 using Modules.UI;
 using Platform.Ecs;
 using Platform.Scenes;
+using Platform.Preferences;
 using Platform.Tests.Hosting;
 
 namespace Game.Tests.Flow;
@@ -23,9 +24,8 @@ internal sealed class FlowRig
 {
     private EcsStartup _startup = null!;
 
-    public FlowRig()
+    public FlowRig(IPreferenceStore store)
     {
-        Scene.CreateStandalone("Start-up").Add(new SceneObject("App").AddComponent<AppContainer>().SceneObject);
         Host = HeadlessHost.With(scene =>
         {
             var root = new SceneObject("EcsStartup");
@@ -37,7 +37,7 @@ internal sealed class FlowRig
             };
             _startup.SetProviders([Before, restroom, new CurrencyProvider(), After], null);
             scene.Add(root);
-        });
+        }, store, beforeStart: static () => Scene.CreateStandalone("Start-up").Add(new SceneObject("App").AddComponent<AppContainer>().SceneObject));
     }
 
     public HeadlessHost Host { get; }

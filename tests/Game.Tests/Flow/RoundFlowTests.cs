@@ -24,9 +24,8 @@ public sealed class RoundFlowTests : SavedStateTest
 
     public RoundFlowTests()
     {
-        ContainerStatics.Reset();
         Store.SetInt(ProgressionInfo.Key, SavedLevel);
-        _rig = new FlowRig();
+        _rig = new FlowRig(Store);
     }
 
     [Fact]

@@ -1,12 +1,13 @@
 using Modules.LevelSpawner;
 using Platform.Preferences;
+using Platform.Tests.Hosting;
 
 namespace Brimvale.Tests.Frame;
 
 [Collection("Prefs")]
 public class LevelsCollectionTests
 {
-    public LevelsCollectionTests() => Prefs.Store = new InMemoryPreferenceStore();
+    public LevelsCollectionTests() => HeadlessHost.On(new InMemoryPreferenceStore());
 
     private static LevelsCollection Collection(OverfillStrategy strategy, int shuffleStart, int count)
     {

@@ -19,7 +19,6 @@ public sealed class ProviderOrderTests : SavedStateTest
     /// <summary>The game scene's main pipeline as the real start-up builds it, with the application's services installed.</summary>
     private static SystemGroup GameScenePipeline()
     {
-        AppContainer.ResetInstance();
         var host = GameBoot.CreateHost(GameBoot.LocateAssets());
         host.Start();
         for (var frame = 0; frame < 600 && host.Scenes.ActiveScene!.BuildIndex != GameSceneIndex; frame++) host.RunFrame(1f / 60);

@@ -134,7 +134,7 @@ public sealed class PreferenceArraysTests : SavedStateTest
     [Fact]
     public void A_failing_store_makes_the_setters_return_false()
     {
-        Prefs.Store = new FailingPreferenceStore();
+        Restart(new FailingPreferenceStore());
 
         Assert.False(PreferenceArrays.SetIntArray(Key, [1]));
         Assert.False(PreferenceArrays.SetStringArray(Key, ["a"]));

@@ -16,7 +16,7 @@ public sealed class SaveGameTests : SavedStateTest
     public void The_restroom_is_written_once_in_a_frame_with_signals_while_saving_is_on(bool saving, int signals, int writes)
     {
         var counted = new CountingPreferenceStore(Store);
-        Prefs.Store = counted;
+        Restart(counted);
         GameSaveLoader.Load();
         var world = new EcsWorld();
         var endFrame = new SystemGroup(world, EcsStartup.EndFrameName).DelHere<SaveGameSignal>();

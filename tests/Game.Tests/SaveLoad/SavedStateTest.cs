@@ -3,35 +3,26 @@ using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Platform.Diagnostics;
 using Platform.Preferences;
+using Platform.Tests.Hosting;
 using Platform.Tests.Preferences;
 
 namespace Game.Tests.SaveLoad;
 
-/// <summary>A fresh in-memory store and unloaded save loaders for every test, as in a new process.</summary>
+/// <summary>A fresh in-memory store and a new game on it for every test, as in a new process.</summary>
 public abstract class SavedStateTest : IDisposable
 {
     protected readonly InMemoryPreferenceStore Store = new();
     private readonly LogRecorder _log = new();
 
-    protected SavedStateTest()
-    {
-        Prefs.Store = Store;
-        ForgetLoadedState();
-    }
+    protected SavedStateTest() => Restart(Store);
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        ForgetLoadedState();
-    }
+    public void Dispose() => _log.Dispose();
 
-    /// <summary>What a restart does to the static loaders: the store keeps its values.</summary>
-    protected static void ForgetLoadedState()
-    {
-        IdleGameSaveLoader.ResetForTests();
-        GameSaveLoader.ResetForTests();
-        UpgradesData.ResetForTests();
-    }
+    /// <summary>What a restart does: a new game on the same store, which keeps its values.</summary>
+    protected void ForgetLoadedState() => Restart(Store);
+
+    /// <summary>A new game on <paramref name="store"/>, running on this thread.</summary>
+    protected static void Restart(IPreferenceStore store) => HeadlessHost.On(store);
 
     protected void AssertLogged(LogLevel level, string message) =>
         Assert.Contains((level, message), _log.Lines);

@@ -19,7 +19,6 @@ public sealed class CameraViewTests : SavedStateTest
 
     public CameraViewTests()
     {
-        AppContainer.ResetInstance();
         _game = RestroomGame.Start();
         _game.StopClients();
         _player = _game.Object("Player").Transform;

@@ -28,7 +28,6 @@ public sealed class CarrierScenarioTests : SavedStateTest
     public CarrierScenarioTests(ITestOutputHelper output)
     {
         _output = output;
-        AppContainer.ResetInstance();
     }
 
     [Fact]

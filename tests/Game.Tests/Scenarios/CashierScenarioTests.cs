@@ -18,8 +18,6 @@ public sealed class CashierScenarioTests : SavedStateTest
     private const int Paper = (int)ResourceTypes.ToiletPaper;
     private const int CashierPad = 3;
 
-    public CashierScenarioTests() => AppContainer.ResetInstance();
-
     [Fact]
     public void The_sign_asks_for_a_cashier_while_clients_come_to_pay_until_one_is_hired_who_then_serves_with_the_player_away()
     {
@@ -84,7 +82,6 @@ public sealed class CashierScenarioTests : SavedStateTest
 
         game.Stop();
         ForgetLoadedState();
-        AppContainer.ResetInstance();
         var restarted = RestroomGame.Start();
 
         var place = restarted.All<CashRegisterComponent>().Single().cashierPlaceNode!;

@@ -33,7 +33,6 @@ public sealed class ClientReuseTests : SavedStateTest
 
     public ClientReuseTests()
     {
-        AppContainer.ResetInstance();
         _game = RestroomGame.Start();
         foreach (var pad in new[] { 0, 1, 2 }.Select(_game.Pad)) pad.AddMoney(pad.GetRemainingCost()); // stalls 1 to 3 open
         _game.Object("Player").Transform.Position = _game.All<CashRegisterComponent>().Single().cashierPlaceNode!.Position;

@@ -24,7 +24,6 @@ public sealed class ClientSoakTests : SavedStateTest
     public ClientSoakTests(ITestOutputHelper output)
     {
         _output = output;
-        AppContainer.ResetInstance();
     }
 
     [Fact]

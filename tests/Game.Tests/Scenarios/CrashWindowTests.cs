@@ -24,8 +24,8 @@ public sealed class CrashWindowTests : SavedStateTest
 
     public CrashWindowTests()
     {
-        AppContainer.ResetInstance();
-        Prefs.Store = _disk = new CommitRecordingStore(Store);
+        _disk = new CommitRecordingStore(Store);
+        Restart(_disk);
     }
 
     [Fact]

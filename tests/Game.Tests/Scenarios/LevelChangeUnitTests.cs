@@ -14,8 +14,6 @@ public sealed class LevelChangeUnitTests : SavedStateTest
 {
     private const int Paper = (int)ResourceTypes.ToiletPaper;
 
-    public LevelChangeUnitTests() => AppContainer.ResetInstance();
-
     private static List<SceneObject> UnitsOn(InventoryComponent inventory)
     {
         var units = new List<SceneObject>();

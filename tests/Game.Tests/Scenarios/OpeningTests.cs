@@ -20,8 +20,6 @@ public sealed class OpeningTests : SavedStateTest
     private const float DragPixels = 100f;
     private const float PlayerRadius = 0.35f;
 
-    public OpeningTests() => AppContainer.ResetInstance();
-
     /// <summary>
     /// Holds the pointer down and drags it towards each point in turn, as seen from above (screen
     /// up is north), until the player stands within a few centimetres of it; then lets go.

@@ -24,8 +24,6 @@ public sealed class ReachabilityTests : SavedStateTest
     /// <summary>How far from a zone, straight towards the entrance (south), its way in is kept clear.</summary>
     private const float WayInLength = 3f;
 
-    public ReachabilityTests() => AppContainer.ResetInstance();
-
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
 
     /// <summary>Every round zone of the level, locked ones too, and each register's cashier place.</summary>

@@ -13,6 +13,7 @@ using Platform.Assets;
 using Platform.Ecs;
 using Platform.Hosting;
 using Platform.Physics;
+using Platform.Preferences;
 using Platform.Scenes;
 
 namespace Game.Tests.Scenarios;
@@ -38,7 +39,14 @@ internal sealed class RestroomGame
 
     public SceneObject Level { get; }
     public EcsWorld World { get; }
-    public Wallet Wallet => AppContainer.Instance!.Component<WalletsFacade>().Player;
+    public Wallet Wallet
+    {
+        get
+        {
+            _host.MakeCurrent();
+            return AppContainer.Instance!.Component<WalletsFacade>().Player;
+        }
+    }
 
     /// <summary>How clients and carriers walk.</summary>
     public NavigationConfig Navigation => _host.Assets.Load<NavigationConfig>("configs/navigation");
@@ -54,9 +62,11 @@ internal sealed class RestroomGame
     /// <summary>What the next frames see of the pointer, the keys and the gamepad.</summary>
     public InputState Input => _host.Input;
 
-    public static RestroomGame Start()
+    /// <summary>Starts the game on <paramref name="store"/>; without one, on the store of the game that runs on this thread (a test's own), or on a new store.</summary>
+    public static RestroomGame Start(IPreferenceStore? store = null)
     {
         var host = GameBoot.CreateHost(GameBoot.LocateAssets());
+        if ((store ?? GameHost.Current?.Preferences) is { } saved) host.Preferences = saved;
         host.Start();
         for (var frame = 0; frame < MaxFramesToLoad; frame++)
         {

@@ -19,14 +19,11 @@ public sealed class RestroomScenarioTests : SavedStateTest
     private const int FirstLaunchMoney = 20;
     private const float UnlockStepSeconds = 0.4f;
 
-    public RestroomScenarioTests() => AppContainer.ResetInstance();
-
     /// <summary>A new process on the same store: nothing loaded, no container.</summary>
-    private static RestroomGame Restart(RestroomGame game)
+    private RestroomGame Restart(RestroomGame game)
     {
         game.Stop();
         ForgetLoadedState();
-        AppContainer.ResetInstance();
         return RestroomGame.Start();
     }
 

@@ -26,7 +26,6 @@ public sealed class ShopScenarioTests : SavedStateTest
 
     public ShopScenarioTests()
     {
-        AppContainer.ResetInstance();
         _game = RestroomGame.Start();
         _game.StopClients();
         _player = _game.Object("Player").Transform;

@@ -4,14 +4,6 @@ using Platform.Tests.Hosting;
 
 namespace Platform.Tests.Preferences;
 
-/// <summary>Tests that set the process-wide store run one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class PrefsCollection
-{
-    public const string Name = "Process-wide preferences";
-}
-
-[Collection(PrefsCollection.Name)]
 public sealed class PrefsTests
 {
     [Theory]
@@ -23,7 +15,7 @@ public sealed class PrefsTests
     public void A_text_given_as_characters_is_stored_as_that_text(object? before, string text)
     {
         var store = new InMemoryPreferenceStore();
-        Prefs.Store = store;
+        HeadlessHost.On(store);
         if (before is int number) store.SetInt("k", number);
         if (before is string stored) store.SetString("k", stored);
 
@@ -36,12 +28,9 @@ public sealed class PrefsTests
 }
 
 /// <summary>The host commits the store once at the end of a frame that wrote to it, and when it shuts down.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class FrameCommitTests
 {
     private readonly InMemoryPreferenceStore _store = new();
-
-    public FrameCommitTests() => Prefs.Store = _store;
 
     [Fact]
     public void A_frame_commits_all_its_writes_at_its_end_once_and_a_frame_without_writes_commits_nothing()
@@ -52,7 +41,7 @@ public sealed class FrameCommitTests
             var obj = new SceneObject("Writer");
             writer = obj.AddComponent<Writer>();
             scene.Add(obj);
-        });
+        }, _store);
         host.Step(3);
         Assert.Equal(0, _store.CommitCount);
 
@@ -68,7 +57,7 @@ public sealed class FrameCommitTests
     [Fact]
     public void Shutting_down_commits_what_was_written_after_the_last_frame()
     {
-        var host = HeadlessHost.With(_ => { });
+        var host = HeadlessHost.With(_ => { }, _store);
         host.Step();
         host.Quitting += () => Prefs.SetInt("last words", 1);
 
@@ -82,8 +71,7 @@ public sealed class FrameCommitTests
     {
         using var log = new LogRecorder();
         var store = new RefusingStore();
-        Prefs.Store = store;
-        var host = HeadlessHost.With(_ => { });
+        var host = HeadlessHost.With(_ => { }, store);
 
         for (var frame = 0; frame < 3; frame++)
         {

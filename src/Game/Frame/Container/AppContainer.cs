@@ -1,3 +1,5 @@
+using Platform.Hosting;
+
 namespace Lanterfold.Frame.Container;
 
 /// <summary>
@@ -7,7 +9,11 @@ namespace Lanterfold.Frame.Container;
 public sealed class AppContainer : ObjectContainer
 {
     /// <summary>The last installed application container; none until the start-up scene ran.</summary>
-    public static AppContainer? Instance { get; private set; }
+    public static AppContainer? Instance
+    {
+        get => GameHost.Current?.Services.State<InstalledContainers>().App;
+        private set => GameHost.CurrentState<InstalledContainers>().App = value;
+    }
 
     public override void Install()
     {
@@ -18,6 +24,4 @@ public sealed class AppContainer : ObjectContainer
     }
 
     protected override IContainer? ChooseTopContainer() => CustomTopContainer;
-
-    internal static void ResetInstance() => Instance = null;
 }

@@ -44,7 +44,8 @@ public sealed class EcsStartup : SceneComponent, IPipelineUpdatable
 
     private void StartUp()
     {
-        var clock = (SceneObject.Scene?.Manager?.Host ?? throw new InvalidOperationException("EcsStartup needs a running game host.")).Clock;
+        var host = SceneObject.Scene?.Manager?.Host ?? throw new InvalidOperationException("EcsStartup needs a running game host.");
+        var clock = host.Clock;
 
         _world = new EcsWorld();
         _systems = new SystemGroup(_world);
@@ -62,8 +63,8 @@ public sealed class EcsStartup : SceneComponent, IPipelineUpdatable
                 _fixedStepSystems.Add(provider.GetSystems(_world, fixedStepEndFrame, _fixedStepSystems));
 
         var time = new TimeService();
-        _systems.Add(endFrame).Inject(time);
-        _fixedStepSystems.Add(fixedStepEndFrame).Inject(time);
+        _systems.Add(endFrame).Inject(time).InjectServices(host.Services);
+        _fixedStepSystems.Add(fixedStepEndFrame).Inject(time).InjectServices(host.Services);
 
         _systems.Init();
         _fixedStepSystems.Init();

@@ -10,11 +10,13 @@ namespace Brimvale.Flow;
 public sealed class GameInit(ResourcesConfig resourcesConfig) : IEcsInitSystem
 {
     private EcsWorld _world = null!;
+    private Progression _progression = null!;
+    private RestroomSave _save = null!;
 
     public void Init()
     {
-        ProgressionInfo.Load();
-        if (resourcesConfig.isResourceSaveLoadEnabled && !GameSaveLoader.IsLoaded) GameSaveLoader.Load();
+        _progression.Load();
+        if (resourcesConfig.isResourceSaveLoadEnabled && !_save.IsLoaded) _save.Load();
         StateFactory.CreateState<NextLevelState>(_world);
     }
 }

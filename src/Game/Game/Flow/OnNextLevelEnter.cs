@@ -34,6 +34,7 @@ public sealed class OnNextLevelEnter : IEcsRunSystem
     private readonly Pool<UIUpdate> _uiUpdates = new();
     private WalletsFacade _wallets = null!;
     private EcsWorld _world = null!;
+    private Progression _progression = null!;
 
     public void Run()
     {
@@ -59,7 +60,7 @@ public sealed class OnNextLevelEnter : IEcsRunSystem
 
     private void RequestLevel()
     {
-        _spawnRequests.Get(_world.NewEntity()).LevelID = ProgressionInfo.CurrentLevel;
+        _spawnRequests.Get(_world.NewEntity()).LevelID = _progression.CurrentLevel;
         _wallets.ClearReward();
         ShowScreenTag.Request(_world, Layers.MainLayer, ShowScreenTag.HideLayerID);
         _uiUpdates.Get(_world.NewEntity());

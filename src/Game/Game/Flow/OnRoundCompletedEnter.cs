@@ -11,6 +11,7 @@ public sealed class OnRoundCompletedEnter : IEcsRunSystem
 {
     private readonly Filter<Inc<RoundCompletedState, StateEnter>> _entered = new();
     private WalletsFacade _wallets = null!;
+    private Progression _progression = null!;
     private EcsWorld _world = null!;
 
     public void Run()
@@ -18,7 +19,7 @@ public sealed class OnRoundCompletedEnter : IEcsRunSystem
         if (_entered.Count == 0) return;
         ShowScreenTag.Request(_world, Layers.MainLayer, (int)MainScreens.RoundCompleted);
         _wallets.TransitRewardToPlayer();
-        ProgressionInfo.CurrentLevel++;
-        ProgressionInfo.Save();
+        _progression.CurrentLevel++;
+        _progression.Save();
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Ecs;
-using Platform.Hosting;
+using Platform.Tweening;
 
 namespace Brimvale.Player;
 
@@ -16,11 +16,12 @@ public sealed class AnimateStackedResource : IEcsRunSystem
     private readonly Pool<CollectResourceSignal> _arrivals = new();
     private readonly Pool<SceneView> _views = new();
     private EcsWorld _world = null!;
+    private Tweener _tweens = null!;
 
     public void Run()
     {
-        if (_receivers.Count == 0 || GameHost.Current is not { } host) return;
-        var tweens = host.Tweens;
+        if (_receivers.Count == 0) return;
+        var tweens = _tweens;
         foreach (var receiver in _receivers)
         {
             var arrived = _arrivals.Get(receiver).Resources;

@@ -1,43 +1,45 @@
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Platform.Diagnostics;
+using Platform.Hosting;
 using Platform.Preferences;
 
 namespace Brimvale.SaveLoad;
 
 /// <summary>
 /// The saved state of the restroom: wear counters of every building and the tutorial's progress.
-/// Loaded once per process. The tables start empty and usable, so buildings and the tutorial can
-/// record into them when saving is switched off and nothing is ever loaded.
+/// Loaded once per game; each game host has its own, which systems receive by injection. The tables
+/// start empty and usable, so buildings and the tutorial can record into them when saving is
+/// switched off and nothing is ever loaded.
 /// </summary>
-public static class GameSaveLoader
+public sealed class RestroomSave : IHostState
 {
-    public const int MaxNumberOfBuildingsInGame = 256;
-    public const int MaxTutorialStages = 16;
+    private const int MaxNumberOfBuildingsInGame = GameSaveLoader.MaxNumberOfBuildingsInGame;
+    private const int MaxTutorialStages = GameSaveLoader.MaxTutorialStages;
 
-    private static readonly Dictionary<string, int> _countersUntilRepairDictionary = new();
-    private static readonly Dictionary<string, int> _countersUntilGettingDirtyDictionary = new();
-    private static readonly List<int> _countersUntilRepairToSave = new();
-    private static readonly List<int> _countersUntilGettingDirtyToSave = new();
-    private static readonly List<int> _currentTutorialStageQueue = new();
+    private readonly Dictionary<string, int> _countersUntilRepairDictionary = new();
+    private readonly Dictionary<string, int> _countersUntilGettingDirtyDictionary = new();
+    private readonly List<int> _countersUntilRepairToSave = new();
+    private readonly List<int> _countersUntilGettingDirtyToSave = new();
+    private readonly List<int> _currentTutorialStageQueue = new();
 
     /// <summary>Building ids in order of first report; an empty string marks a free slot.</summary>
-    private static string[] _buildingIds = Sized([], "", MaxNumberOfBuildingsInGame);
+    private string[] _buildingIds = Sized([], "", MaxNumberOfBuildingsInGame);
 
     /// <summary>The tutorial queue as saved: stages in order, -1 in unused entries.</summary>
-    private static int[] _tutorialArray = Sized([], -1, MaxTutorialStages);
+    private int[] _tutorialArray = Sized([], -1, MaxTutorialStages);
 
-    public static bool IsLoaded { get; private set; }
+    public bool IsLoaded { get; private set; }
 
-    public static bool ToiletPaperGatheringTutorialCompleted { get; set; }
-    public static bool ToiletPaperStoringTutorialCompleted { get; set; }
-    public static bool SoapGatheringTutorialCompleted { get; set; }
-    public static bool SoapStoringTutorialCompleted { get; set; }
-    public static bool MoneyGatheringTutorialCompleted { get; set; }
-    public static bool GarbageDumpingTutorialCompleted { get; set; }
-    public static bool UpgradeTutorialCompleted { get; set; }
+    public bool ToiletPaperGatheringTutorialCompleted { get; set; }
+    public bool ToiletPaperStoringTutorialCompleted { get; set; }
+    public bool SoapGatheringTutorialCompleted { get; set; }
+    public bool SoapStoringTutorialCompleted { get; set; }
+    public bool MoneyGatheringTutorialCompleted { get; set; }
+    public bool GarbageDumpingTutorialCompleted { get; set; }
+    public bool UpgradeTutorialCompleted { get; set; }
 
     /// <summary>Reads the saved state; does nothing when already loaded.</summary>
-    public static void Load()
+    public void Load()
     {
         if (IsLoaded) return;
 
@@ -69,7 +71,7 @@ public static class GameSaveLoader
         IsLoaded = true;
     }
 
-    public static void Save()
+    public void Save()
     {
         if (!IsLoaded)
         {
@@ -104,57 +106,39 @@ public static class GameSaveLoader
     }
 
     /// <summary>Remaining uses until the building needs repair; -1 when none is recorded.</summary>
-    public static int GetRemainingBuildingUsesUntilRepair(string buildingId) =>
+    public int GetRemainingBuildingUsesUntilRepair(string buildingId) =>
         _countersUntilRepairDictionary.GetValueOrDefault(buildingId, -1);
 
     /// <summary>Remaining uses until the building gets dirty; -1 when none is recorded.</summary>
-    public static int GetRemainingBuildingUsesUntilGettingDirty(string buildingId) =>
+    public int GetRemainingBuildingUsesUntilGettingDirty(string buildingId) =>
         _countersUntilGettingDirtyDictionary.GetValueOrDefault(buildingId, -1);
 
     /// <summary>Records the counter unless it is -1; either way the building gets a save slot.</summary>
-    public static void SetRemainingBuildingUsesUntilRepair(string buildingId, int value) =>
+    public void SetRemainingBuildingUsesUntilRepair(string buildingId, int value) =>
         Record(_countersUntilRepairDictionary, buildingId, value);
 
     /// <summary>Records the counter unless it is -1; either way the building gets a save slot.</summary>
-    public static void SetRemainingBuildingUsesUntilGettingDirty(string buildingId, int value) =>
+    public void SetRemainingBuildingUsesUntilGettingDirty(string buildingId, int value) =>
         Record(_countersUntilGettingDirtyDictionary, buildingId, value);
 
     /// <summary>The tutorial's stage queue itself; the tutorial keeps and edits it.</summary>
-    public static List<int> GetTutorialQueue() => _currentTutorialStageQueue;
+    public List<int> GetTutorialQueue() => _currentTutorialStageQueue;
 
     /// <summary>Keeps the first 16 stages of the queue for saving.</summary>
-    public static void SetTutorialQueue(IReadOnlyList<int> queue)
+    public void SetTutorialQueue(IReadOnlyList<int> queue)
     {
         for (int i = 0; i < MaxTutorialStages; i++)
             _tutorialArray[i] = i < queue.Count ? queue[i] : -1;
     }
 
-    /// <summary>Forgets everything loaded and recorded, as in a new process.</summary>
-    internal static void ResetForTests()
-    {
-        _countersUntilRepairDictionary.Clear();
-        _countersUntilGettingDirtyDictionary.Clear();
-        _buildingIds = Sized([], "", MaxNumberOfBuildingsInGame);
-        _tutorialArray = Sized([], -1, MaxTutorialStages);
-        _currentTutorialStageQueue.Clear();
-        ToiletPaperGatheringTutorialCompleted = false;
-        ToiletPaperStoringTutorialCompleted = false;
-        SoapGatheringTutorialCompleted = false;
-        SoapStoringTutorialCompleted = false;
-        MoneyGatheringTutorialCompleted = false;
-        GarbageDumpingTutorialCompleted = false;
-        UpgradeTutorialCompleted = false;
-        IsLoaded = false;
-    }
-
-    private static void Record(Dictionary<string, int> counters, string buildingId, int value)
+    private void Record(Dictionary<string, int> counters, string buildingId, int value)
     {
         if (value != -1) counters[buildingId] = value;
         MakeKnown(buildingId);
     }
 
     /// <summary>Gives the building the first free slot unless it has one; past 256 buildings it gets none.</summary>
-    private static void MakeKnown(string buildingId)
+    private void MakeKnown(string buildingId)
     {
         for (int i = 0; i < _buildingIds.Length; i++)
         {
@@ -168,7 +152,7 @@ public static class GameSaveLoader
     }
 
     /// <summary>Reads the counters of the first <paramref name="known"/> building ids.</summary>
-    private static void ReadCounters(string key, int known, Dictionary<string, int> counters)
+    private void ReadCounters(string key, int known, Dictionary<string, int> counters)
     {
         int[] saved = PreferenceArrays.GetIntArray(key, -1, known);
         for (int i = 0; i < Math.Min(saved.Length, known); i++)
@@ -187,4 +171,39 @@ public static class GameSaveLoader
         Array.Copy(values, sized, Math.Min(values.Length, size));
         return sized;
     }
+}
+
+/// <summary>The running game's <see cref="RestroomSave"/>.</summary>
+public static class GameSaveLoader
+{
+    public const int MaxNumberOfBuildingsInGame = 256;
+    public const int MaxTutorialStages = 16;
+
+    private static RestroomSave Current => GameHost.CurrentState<RestroomSave>();
+
+    public static bool IsLoaded => Current.IsLoaded;
+
+    public static bool ToiletPaperGatheringTutorialCompleted { get => Current.ToiletPaperGatheringTutorialCompleted; set => Current.ToiletPaperGatheringTutorialCompleted = value; }
+    public static bool ToiletPaperStoringTutorialCompleted { get => Current.ToiletPaperStoringTutorialCompleted; set => Current.ToiletPaperStoringTutorialCompleted = value; }
+    public static bool SoapGatheringTutorialCompleted { get => Current.SoapGatheringTutorialCompleted; set => Current.SoapGatheringTutorialCompleted = value; }
+    public static bool SoapStoringTutorialCompleted { get => Current.SoapStoringTutorialCompleted; set => Current.SoapStoringTutorialCompleted = value; }
+    public static bool MoneyGatheringTutorialCompleted { get => Current.MoneyGatheringTutorialCompleted; set => Current.MoneyGatheringTutorialCompleted = value; }
+    public static bool GarbageDumpingTutorialCompleted { get => Current.GarbageDumpingTutorialCompleted; set => Current.GarbageDumpingTutorialCompleted = value; }
+    public static bool UpgradeTutorialCompleted { get => Current.UpgradeTutorialCompleted; set => Current.UpgradeTutorialCompleted = value; }
+
+    /// <inheritdoc cref="RestroomSave.Load"/>
+    public static void Load() => Current.Load();
+    public static void Save() => Current.Save();
+    /// <inheritdoc cref="RestroomSave.GetRemainingBuildingUsesUntilRepair"/>
+    public static int GetRemainingBuildingUsesUntilRepair(string buildingId) => Current.GetRemainingBuildingUsesUntilRepair(buildingId);
+    /// <inheritdoc cref="RestroomSave.GetRemainingBuildingUsesUntilGettingDirty"/>
+    public static int GetRemainingBuildingUsesUntilGettingDirty(string buildingId) => Current.GetRemainingBuildingUsesUntilGettingDirty(buildingId);
+    /// <inheritdoc cref="RestroomSave.SetRemainingBuildingUsesUntilRepair"/>
+    public static void SetRemainingBuildingUsesUntilRepair(string buildingId, int value) => Current.SetRemainingBuildingUsesUntilRepair(buildingId, value);
+    /// <inheritdoc cref="RestroomSave.SetRemainingBuildingUsesUntilGettingDirty"/>
+    public static void SetRemainingBuildingUsesUntilGettingDirty(string buildingId, int value) => Current.SetRemainingBuildingUsesUntilGettingDirty(buildingId, value);
+    /// <inheritdoc cref="RestroomSave.GetTutorialQueue"/>
+    public static List<int> GetTutorialQueue() => Current.GetTutorialQueue();
+    /// <inheritdoc cref="RestroomSave.SetTutorialQueue"/>
+    public static void SetTutorialQueue(IReadOnlyList<int> queue) => Current.SetTutorialQueue(queue);
 }

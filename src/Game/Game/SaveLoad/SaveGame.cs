@@ -7,10 +7,11 @@ namespace Brimvale.SaveLoad;
 public sealed class SaveGame(ResourcesConfig resourcesConfig) : IEcsRunSystem
 {
     private readonly Filter<Inc<SaveGameSignal>> _requests = new();
+    private RestroomSave _save = null!;
 
     public void Run()
     {
         // With saving off the restroom state was never loaded, so there is nothing to keep.
-        if (_requests.Count > 0 && resourcesConfig.isResourceSaveLoadEnabled) GameSaveLoader.Save();
+        if (_requests.Count > 0 && resourcesConfig.isResourceSaveLoadEnabled) _save.Save();
     }
 }

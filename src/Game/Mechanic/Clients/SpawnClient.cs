@@ -22,6 +22,7 @@ public sealed class SpawnClient(ClientsConfig clientsConfig) : IEcsRunSystem
     private readonly Pool<ClientSpawner> _spawners = new();
     private readonly Pool<SpawnCooldown> _cooldowns = new();
     private readonly Random _random = new();
+    private UpgradeTable _upgrades = null!;
 
     public void Run()
     {
@@ -31,7 +32,7 @@ public sealed class SpawnClient(ClientsConfig clientsConfig) : IEcsRunSystem
             if (_available.Get(entity).AvailableOrderIds.Count == 0) continue;
             foreach (var spawner in _ready)
             {
-                var progress = _unlockedPads.Count + UpgradesData.GetUpgradesAmount();
+                var progress = _unlockedPads.Count + _upgrades.GetUpgradesAmount();
                 var component = _spawners.Get(spawner).Spawner;
                 if (!component.CanSpawn((progress + 1) / 2)) continue;
                 component.SpawnRandomClient();

@@ -3,6 +3,7 @@ using Lanterfold.Frame.Binding;
 using Modules.Currency;
 using Platform.Diagnostics;
 using Platform.Ecs;
+using Platform.Hosting;
 
 namespace Modules.ArcadeIdleMechanic.Resources;
 
@@ -12,7 +13,11 @@ namespace Modules.ArcadeIdleMechanic.Resources;
 /// </summary>
 public static class ArcadeIdleMechanicDebugPrinter
 {
-    public static bool IsDebugEnabled { get; set; }
+    public static bool IsDebugEnabled
+    {
+        get => GameHost.CurrentState<ResourcesState>().IsDebugEnabled;
+        set => GameHost.CurrentState<ResourcesState>().IsDebugEnabled = value;
+    }
 
     public static void PrintPlayerMoneyAmount(WalletsFacade wallets)
     {

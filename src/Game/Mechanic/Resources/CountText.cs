@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Modules.ArcadeIdleMechanic.Resources;
@@ -12,7 +13,8 @@ public static class CountText
     private const int LargestKept = 999;
 
     private static readonly string?[] Numbers = new string?[LargestKept + 2];
-    private static readonly Dictionary<(int Count, int Max), string> Fractions = new();
+    // Shared by every game in the process, whichever thread runs it.
+    private static readonly ConcurrentDictionary<(int Count, int Max), string> Fractions = new();
 
     /// <summary>The count in decimal; an unbounded limit is "-1".</summary>
     public static string Of(int count) =>
@@ -22,8 +24,7 @@ public static class CountText
     public static string OfCountAndMax(int count, int max)
     {
         if (!IsKept(count) || !IsKept(max)) return FormatFraction(count, max);
-        if (!Fractions.TryGetValue((count, max), out var text)) Fractions[(count, max)] = text = FormatFraction(count, max);
-        return text;
+        return Fractions.GetOrAdd((count, max), static key => FormatFraction(key.Count, key.Max));
     }
 
     private static bool IsKept(int count) => count is >= -1 and <= LargestKept;

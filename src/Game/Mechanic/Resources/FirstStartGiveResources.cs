@@ -12,13 +12,14 @@ namespace Modules.ArcadeIdleMechanic.Resources;
 public sealed class FirstStartGiveResources(ResourcesConfig resourcesConfig) : IEcsInitSystem
 {
     private WalletsFacade _wallets = null!;
+    private IdleGameSave _save = null!;
 
     public void Init()
     {
-        if (!IdleGameSaveLoader.IsFirstLaunch) return;
+        if (!_save.IsFirstLaunch) return;
 
         _wallets.Player.Add(resourcesConfig.firstLaunchPlayerMoney);
-        IdleGameSaveLoader.IsFirstLaunch = false;
-        IdleGameSaveLoader.Save();
+        _save.IsFirstLaunch = false;
+        _save.Save();
     }
 }

@@ -1,13 +1,12 @@
 using Lanterfold.Frame.Binding;
 using Platform.Ecs;
+using Platform.Hosting;
 
 namespace Modules.ArcadeIdleMechanic.Resources;
 
 /// <summary>The element of a unit template: binding a copy makes it a resource unit of its type.</summary>
 public sealed class ResourceUnitTemplate : ViewElement
 {
-    private static int _nextResourceGuid;
-
     public ResourcesConfig? resourceConfig;
     public int resourceTypeId;
     public float resourceHeight;
@@ -24,6 +23,6 @@ public sealed class ResourceUnitTemplate : ViewElement
         unit.ResourceAmount = parameters.resourceAmountInOneUnit;
         unit.IsMoney = parameters.isMoney;
         unit.UnitHeight = resourceHeight;
-        unit.ResourceGUID = ++_nextResourceGuid;
+        unit.ResourceGUID = GameHost.CurrentState<ResourcesState>().NextResourceGuid();
     }
 }

@@ -5,6 +5,7 @@ using System.Text.Json.Serialization.Metadata;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Diagnostics;
+using Platform.Hosting;
 using Platform.Preferences;
 
 namespace Modules.ArcadeIdleMechanic.SaveLoad;
@@ -12,29 +13,32 @@ namespace Modules.ArcadeIdleMechanic.SaveLoad;
 /// <summary>
 /// The saved state of the idle mechanic: the first-launch flag, what is left to pay on every unlock
 /// pad, the upgrade levels, the generated inventory numbers and the inventory contents. Loaded once
-/// per process and kept for its whole life; <see cref="Save"/> rewrites all five keys.
+/// per game and kept for its whole life; <see cref="Save"/> rewrites all five keys. Each game host
+/// has its own, which systems receive by injection.
 /// </summary>
-public static class IdleGameSaveLoader
+public sealed class IdleGameSave : IHostState
 {
     // Saves come every few frames; the record lists are written through one reused buffer.
-    private static readonly ArrayBufferWriter<byte> JsonBytes = new();
-    private static readonly Utf8JsonWriter JsonWriter = new(JsonBytes);
+    private readonly ArrayBufferWriter<byte> _jsonBytes = new();
+    private readonly Utf8JsonWriter _jsonWriter;
 
-    private static int[] _unlockablesRemainingCosts = [];
-    private static int[] _currentUpgradeLevels = [];
-    private static OccupiedIdsList _maxOccupiedInventoryId = new();
-    private static SavedInventory _inventory = new();
+    private int[] _unlockablesRemainingCosts = [];
+    private int[] _currentUpgradeLevels = [];
+    private OccupiedIdsList _maxOccupiedInventoryId = new();
+    private SavedInventory _inventory = new();
+
+    public IdleGameSave() => _jsonWriter = new Utf8JsonWriter(_jsonBytes);
 
     /// <summary>True until the first-launch money has been given.</summary>
-    public static bool IsFirstLaunch { get; set; }
+    public bool IsFirstLaunch { get; set; }
 
-    public static bool IsLoaded { get; private set; }
+    public bool IsLoaded { get; private set; }
 
     /// <summary>
     /// Reads the saved state; does nothing when already loaded. Never writes: a damaged value stays
     /// in the store until the next save replaces it.
     /// </summary>
-    public static void Load(UnlockablesConfig unlockablesConfig, UpgradesConfig upgradesConfig)
+    public void Load(UnlockablesConfig unlockablesConfig, UpgradesConfig upgradesConfig)
     {
         if (IsLoaded) return;
 
@@ -53,7 +57,7 @@ public static class IdleGameSaveLoader
         IsLoaded = true;
     }
 
-    public static void Save()
+    public void Save()
     {
         if (!IsLoaded)
         {
@@ -70,28 +74,28 @@ public static class IdleGameSaveLoader
     }
 
     /// <summary>What is left to pay on an unlockable; -1 when nothing has been paid yet.</summary>
-    public static int GetRemainingCost(int unlockableId) =>
+    public int GetRemainingCost(int unlockableId) =>
         unlockableId < _unlockablesRemainingCosts.Length ? _unlockablesRemainingCosts[unlockableId] : -1;
 
     /// <summary>Records what is left to pay; an id the saved costs do not reach is said and not kept.</summary>
-    public static void SetRemainingCost(int unlockableId, int cost)
+    public void SetRemainingCost(int unlockableId, int cost)
     {
         if ((uint)unlockableId < (uint)_unlockablesRemainingCosts.Length) _unlockablesRemainingCosts[unlockableId] = cost;
         else Log.Warning($"Unlockable {unlockableId} is not among the {_unlockablesRemainingCosts.Length} configured unlockables; what is left to pay on it is not saved.");
     }
 
     /// <summary>The level of every upgrade by id: the saved array itself, not a copy.</summary>
-    public static int[] GetCurrentUpgradeLevels() => _currentUpgradeLevels;
+    public int[] GetCurrentUpgradeLevels() => _currentUpgradeLevels;
 
     /// <summary>Records a level; an id the saved levels do not reach is said and not kept.</summary>
-    public static void SetUpgradeLevel(int upgradeId, int level)
+    public void SetUpgradeLevel(int upgradeId, int level)
     {
         if ((uint)upgradeId < (uint)_currentUpgradeLevels.Length) _currentUpgradeLevels[upgradeId] = level;
         else Log.Warning($"Upgrade {upgradeId} is not among the {_currentUpgradeLevels.Length} configured upgrades; its level is not saved.");
     }
 
     /// <summary>The next unused inventory number of an id prefix.</summary>
-    public static int GetFreeInventoryIdByPrefix(string prefix)
+    public int GetFreeInventoryIdByPrefix(string prefix)
     {
         // Matched piece by piece: every client asks when it is bound, and no key string is made for it.
         foreach (var record in _maxOccupiedInventoryId.items)
@@ -99,7 +103,7 @@ public static class IdleGameSaveLoader
         return 0;
     }
 
-    public static void OccupyInventoryIdByPrefix(string prefix, int id)
+    public void OccupyInventoryIdByPrefix(string prefix, int id)
     {
         string key = SavePaths.InventoryIdKey(prefix);
         var record = FindOccupiedId(key);
@@ -112,7 +116,7 @@ public static class IdleGameSaveLoader
     }
 
     /// <summary>The saved lists of an inventory; false with three new empty lists when it has none.</summary>
-    public static bool GetInventory(string inventoryId, out List<int> order, out List<int> counters, out List<int> overflow)
+    public bool GetInventory(string inventoryId, out List<int> order, out List<int> counters, out List<int> overflow)
     {
         var record = FindInventory(inventoryId);
         order = record?.resourcePileStorageOrder ?? new List<int>();
@@ -121,7 +125,7 @@ public static class IdleGameSaveLoader
         return record is not null;
     }
 
-    public static void SetInventory(string inventoryId, List<int> order, List<int> counters, List<int> overflow)
+    public void SetInventory(string inventoryId, List<int> order, List<int> counters, List<int> overflow)
     {
         var record = FindInventory(inventoryId);
         if (record is null)
@@ -134,26 +138,15 @@ public static class IdleGameSaveLoader
         record.resourceOverflowCounters = overflow;
     }
 
-    /// <summary>Forgets everything loaded, as in a new process.</summary>
-    internal static void ResetForTests()
-    {
-        _unlockablesRemainingCosts = [];
-        _currentUpgradeLevels = [];
-        _maxOccupiedInventoryId = new OccupiedIdsList();
-        _inventory = new SavedInventory();
-        IsFirstLaunch = false;
-        IsLoaded = false;
-    }
-
     // Plain loops: these run for every changed inventory in a frame, and a lambda would make garbage each time.
-    private static InventoryItem? FindInventory(string inventoryId)
+    private InventoryItem? FindInventory(string inventoryId)
     {
         foreach (var record in _inventory.items)
             if (record.inventoryId == inventoryId) return record;
         return null;
     }
 
-    private static MaxOccupiedId? FindOccupiedId(string inventoryIdKey)
+    private MaxOccupiedId? FindOccupiedId(string inventoryIdKey)
     {
         foreach (var record in _maxOccupiedInventoryId.items)
             if (record.inventoryIdKey == inventoryIdKey) return record;
@@ -161,13 +154,13 @@ public static class IdleGameSaveLoader
     }
 
     /// <summary>The JSON of a record list under its key, handed over as characters: the store copies them into the key's own buffer.</summary>
-    private static void WriteRecords<T>(string key, T records, JsonTypeInfo<T> json)
+    private void WriteRecords<T>(string key, T records, JsonTypeInfo<T> json)
     {
-        JsonBytes.ResetWrittenCount();
-        JsonWriter.Reset();
-        JsonSerializer.Serialize(JsonWriter, records, json);
+        _jsonBytes.ResetWrittenCount();
+        _jsonWriter.Reset();
+        JsonSerializer.Serialize(_jsonWriter, records, json);
 
-        var utf8 = JsonBytes.WrittenSpan;
+        var utf8 = _jsonBytes.WrittenSpan;
         char[] text = ArrayPool<char>.Shared.Rent(Encoding.UTF8.GetMaxCharCount(utf8.Length));
         try
         {
@@ -233,4 +226,32 @@ public static class IdleGameSaveLoader
         Log.Warning($"Saved {what} under {key} cannot be read ({reason}); starting without them. The stored text stays until the next save.");
         return new T();
     }
+}
+
+/// <summary>The running game's <see cref="IdleGameSave"/>.</summary>
+public static class IdleGameSaveLoader
+{
+    private static IdleGameSave Current => GameHost.CurrentState<IdleGameSave>();
+
+    /// <inheritdoc cref="IdleGameSave.IsFirstLaunch"/>
+    public static bool IsFirstLaunch { get => Current.IsFirstLaunch; set => Current.IsFirstLaunch = value; }
+    public static bool IsLoaded => Current.IsLoaded;
+
+    /// <inheritdoc cref="IdleGameSave.Load"/>
+    public static void Load(UnlockablesConfig unlockablesConfig, UpgradesConfig upgradesConfig) => Current.Load(unlockablesConfig, upgradesConfig);
+    public static void Save() => Current.Save();
+    /// <inheritdoc cref="IdleGameSave.GetRemainingCost"/>
+    public static int GetRemainingCost(int unlockableId) => Current.GetRemainingCost(unlockableId);
+    public static void SetRemainingCost(int unlockableId, int cost) => Current.SetRemainingCost(unlockableId, cost);
+    /// <inheritdoc cref="IdleGameSave.GetCurrentUpgradeLevels"/>
+    public static int[] GetCurrentUpgradeLevels() => Current.GetCurrentUpgradeLevels();
+    public static void SetUpgradeLevel(int upgradeId, int level) => Current.SetUpgradeLevel(upgradeId, level);
+    /// <inheritdoc cref="IdleGameSave.GetFreeInventoryIdByPrefix"/>
+    public static int GetFreeInventoryIdByPrefix(string prefix) => Current.GetFreeInventoryIdByPrefix(prefix);
+    public static void OccupyInventoryIdByPrefix(string prefix, int id) => Current.OccupyInventoryIdByPrefix(prefix, id);
+    /// <inheritdoc cref="IdleGameSave.GetInventory"/>
+    public static bool GetInventory(string inventoryId, out List<int> order, out List<int> counters, out List<int> overflow) =>
+        Current.GetInventory(inventoryId, out order, out counters, out overflow);
+    public static void SetInventory(string inventoryId, List<int> order, List<int> counters, List<int> overflow) =>
+        Current.SetInventory(inventoryId, order, counters, overflow);
 }

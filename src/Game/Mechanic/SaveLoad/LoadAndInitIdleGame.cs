@@ -7,17 +7,21 @@ namespace Modules.ArcadeIdleMechanic.SaveLoad;
 
 /// <summary>
 /// Loads the mechanic's saved state and the upgrade table on the first start of the pipeline in
-/// this process; later starts find them loaded and keep them.
+/// this game; later starts find them loaded and keep them.
 /// </summary>
 public sealed class LoadAndInitIdleGame(UnlockablesConfig unlockablesConfig, UpgradesConfig upgradesConfig, ResourcesConfig resourcesConfig)
     : IEcsInitSystem
 {
+    private IdleGameSave _save = null!;
+    private UpgradeTable _upgrades = null!;
+    private ResourcesState _resources = null!;
+
     public void Init()
     {
-        if (IdleGameSaveLoader.IsLoaded) return;
+        if (_save.IsLoaded) return;
 
-        IdleGameSaveLoader.Load(unlockablesConfig, upgradesConfig);
-        UpgradesData.Init(upgradesConfig);
-        ArcadeIdleMechanicDebugPrinter.IsDebugEnabled = resourcesConfig.isDebugPrintingEnabled;
+        _save.Load(unlockablesConfig, upgradesConfig);
+        _upgrades.Init(upgradesConfig);
+        _resources.IsDebugEnabled = resourcesConfig.isDebugPrintingEnabled;
     }
 }

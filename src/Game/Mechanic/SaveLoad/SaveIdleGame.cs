@@ -7,12 +7,13 @@ public sealed class SaveIdleGame : IEcsRunSystem
 {
     private readonly Filter<Inc<SaveIdleGameTag>> _requests = new();
     private readonly Pool<SaveIdleGameTag> _tags = new();
+    private IdleGameSave _save = null!;
 
     public void Run()
     {
         if (_requests.Count == 0) return;
 
-        IdleGameSaveLoader.Save();
+        _save.Save();
         foreach (var request in _requests) _tags.Del(request);
     }
 }

@@ -13,6 +13,7 @@ public sealed class MakeUpgrades : IEcsRunSystem
     private readonly Filter<Inc<MakeUpgradeSignal>> _requests = new();
     private readonly Pool<MakeUpgradeSignal> _requestPool = new();
     private WalletsFacade _wallets = null!;
+    private UpgradeTable _upgrades = null!;
     private EcsWorld _world = null!;
 
     public void Run()
@@ -20,14 +21,14 @@ public sealed class MakeUpgrades : IEcsRunSystem
         foreach (var entity in _requests)
         {
             var request = _requestPool.Get(entity);
-            var level = UpgradesData.GetCurrentLevel(request.UpgradeId);
-            var price = UpgradesData.GetPriceForLevel(request.UpgradeId, level);
+            var level = _upgrades.GetCurrentLevel(request.UpgradeId);
+            var price = _upgrades.GetPriceForLevel(request.UpgradeId, level);
             // Past the last price there is nothing to pay for; a price of -1 would hand out money.
             if (level >= request.TargetLevel || price < 0) continue;
             // Two buttons pressed in one frame each checked the wallet before either was paid.
             if (_wallets.Player.Amount < price) continue;
             _wallets.Player.Amount -= price;
-            UpgradesData.SetCurrentLevel(request.UpgradeId, request.TargetLevel, _world);
+            _upgrades.SetCurrentLevel(request.UpgradeId, request.TargetLevel, _world);
         }
     }
 }

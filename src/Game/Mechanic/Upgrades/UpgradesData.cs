@@ -1,13 +1,97 @@
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Platform.Diagnostics;
 using Platform.Ecs;
+using Platform.Hosting;
 
 namespace Modules.ArcadeIdleMechanic.Upgrades;
 
 /// <summary>
 /// Upgrade levels and what they are worth. Levels live in the mechanic's saved state, indexed by
-/// upgrade id; the config gives each upgrade a price per level and a value per level.
+/// upgrade id; the config gives each upgrade a price per level and a value per level. Each game
+/// host has its own table, which systems receive by injection.
 /// </summary>
+public sealed class UpgradeTable : IHostState
+{
+    /// <summary>Entry i: the number of prices of config entry i, which is its highest level.</summary>
+    private int[] _maxLevels = [];
+    private UpgradesConfig _upgradesConfig = new();
+
+    /// <summary>Takes the upgrade list for the rest of the game; called once at start-up.</summary>
+    public void Init(UpgradesConfig config)
+    {
+        _upgradesConfig = config;
+        _maxLevels = new int[config.upgrades.Length];
+        for (int i = 0; i < _maxLevels.Length; i++)
+        {
+            var upgrade = config.upgrades[i];
+            _maxLevels[i] = upgrade.pricesByLevel.Length;
+            // Levels and maximum levels are kept by position but asked for by id.
+            if (upgrade.upgradeId != i)
+                Log.Error($"Upgrades: entry {i} of {config.Name} has upgrade id {upgrade.upgradeId}; " +
+                          "upgrades must be listed in id order, or their levels and prices get mixed up.");
+        }
+    }
+
+    /// <summary>The stored level of an upgrade; -1 for an id the saved levels do not reach.</summary>
+    public int GetCurrentLevel(int upgradeId)
+    {
+        int[] levels = IdleGameSaveLoader.GetCurrentUpgradeLevels();
+        return (uint)upgradeId < (uint)levels.Length ? levels[upgradeId] : -1;
+    }
+
+    /// <summary>The highest level of an upgrade; -1 for an id beyond the config.</summary>
+    public int GetMaxLevel(int upgradeId) => (uint)upgradeId < (uint)_maxLevels.Length ? _maxLevels[upgradeId] : -1;
+
+    /// <summary>The price of going from <paramref name="level"/> to the next one; -1 when there is no next level.</summary>
+    public int GetPriceForLevel(int upgradeId, int level)
+    {
+        int[] prices = Find(upgradeId)?.pricesByLevel ?? [];
+        return (uint)level < (uint)prices.Length ? prices[level] : -1;
+    }
+
+    /// <summary>What the current level is worth: the value per level times the level.</summary>
+    public int GetUpgradeValue(int upgradeId)
+    {
+        var upgrade = Find(upgradeId);
+        int level = GetCurrentLevel(upgradeId);
+        // An upgrade without a stored level or a config entry adds nothing, rather than a negative bonus.
+        return upgrade is null || level < 0 ? 0 : upgrade.valueIncreasePerLevel * level;
+    }
+
+    /// <summary>Every level bought so far, building upgrades included.</summary>
+    public int GetUpgradesAmount()
+    {
+        int sum = 0;
+        foreach (int level in IdleGameSaveLoader.GetCurrentUpgradeLevels()) sum += level;
+        return sum;
+    }
+
+    /// <summary>
+    /// Stores a new level, asks for a save and announces it. An id that cannot be stored, or a level
+    /// above the upgrade's highest, changes nothing.
+    /// </summary>
+    public void SetCurrentLevel(int upgradeId, int targetLevel, EcsWorld world)
+    {
+        if ((uint)upgradeId >= (uint)IdleGameSaveLoader.GetCurrentUpgradeLevels().Length) return;
+        if ((uint)upgradeId >= (uint)_maxLevels.Length || targetLevel > _maxLevels[upgradeId]) return;
+
+        IdleGameSaveLoader.SetUpgradeLevel(upgradeId, targetLevel);
+        world.Get<SaveIdleGameTag>(world.NewEntity());
+        ref var completed = ref world.Get<UpgradeCompletedSignal>(world.NewEntity());
+        completed.UpgradeId = upgradeId;
+        completed.NewLevel = targetLevel;
+    }
+
+    /// <summary>The first config entry with the id.</summary>
+    private UpgradesParameters? Find(int upgradeId)
+    {
+        foreach (var upgrade in _upgradesConfig.upgrades)
+            if (upgrade.upgradeId == upgradeId) return upgrade;
+        return null;
+    }
+}
+
+/// <summary>The upgrade ids, and the running game's <see cref="UpgradeTable"/>.</summary>
 public static class UpgradesData
 {
     /// <summary>Units added to the player's capacity.</summary>
@@ -25,88 +109,20 @@ public static class UpgradesData
     /// <summary>Percent shorter client interaction time.</summary>
     public const int ClientInteractionSpeedUpgradeId = 6;
 
-    /// <summary>Entry i: the number of prices of config entry i, which is its highest level.</summary>
-    private static int[] _maxLevels = [];
-    private static UpgradesConfig _upgradesConfig = new();
+    private static UpgradeTable Current => GameHost.CurrentState<UpgradeTable>();
 
-    /// <summary>Takes the upgrade list for the rest of the process; called once at start-up.</summary>
-    public static void Init(UpgradesConfig config)
-    {
-        _upgradesConfig = config;
-        _maxLevels = new int[config.upgrades.Length];
-        for (int i = 0; i < _maxLevels.Length; i++)
-        {
-            var upgrade = config.upgrades[i];
-            _maxLevels[i] = upgrade.pricesByLevel.Length;
-            // Levels and maximum levels are kept by position but asked for by id.
-            if (upgrade.upgradeId != i)
-                Log.Error($"Upgrades: entry {i} of {config.Name} has upgrade id {upgrade.upgradeId}; " +
-                          "upgrades must be listed in id order, or their levels and prices get mixed up.");
-        }
-    }
-
-    /// <summary>The stored level of an upgrade; -1 for an id the saved levels do not reach.</summary>
-    public static int GetCurrentLevel(int upgradeId)
-    {
-        int[] levels = IdleGameSaveLoader.GetCurrentUpgradeLevels();
-        return (uint)upgradeId < (uint)levels.Length ? levels[upgradeId] : -1;
-    }
-
-    /// <summary>The highest level of an upgrade; -1 for an id beyond the config.</summary>
-    public static int GetMaxLevel(int upgradeId) => (uint)upgradeId < (uint)_maxLevels.Length ? _maxLevels[upgradeId] : -1;
-
-    /// <summary>The price of going from <paramref name="level"/> to the next one; -1 when there is no next level.</summary>
-    public static int GetPriceForLevel(int upgradeId, int level)
-    {
-        int[] prices = Find(upgradeId)?.pricesByLevel ?? [];
-        return (uint)level < (uint)prices.Length ? prices[level] : -1;
-    }
-
-    /// <summary>What the current level is worth: the value per level times the level.</summary>
-    public static int GetUpgradeValue(int upgradeId)
-    {
-        var upgrade = Find(upgradeId);
-        int level = GetCurrentLevel(upgradeId);
-        // An upgrade without a stored level or a config entry adds nothing, rather than a negative bonus.
-        return upgrade is null || level < 0 ? 0 : upgrade.valueIncreasePerLevel * level;
-    }
-
-    /// <summary>Every level bought so far, building upgrades included.</summary>
-    public static int GetUpgradesAmount()
-    {
-        int sum = 0;
-        foreach (int level in IdleGameSaveLoader.GetCurrentUpgradeLevels()) sum += level;
-        return sum;
-    }
-
-    /// <summary>
-    /// Stores a new level, asks for a save and announces it. An id that cannot be stored, or a level
-    /// above the upgrade's highest, changes nothing.
-    /// </summary>
-    public static void SetCurrentLevel(int upgradeId, int targetLevel, EcsWorld world)
-    {
-        if ((uint)upgradeId >= (uint)IdleGameSaveLoader.GetCurrentUpgradeLevels().Length) return;
-        if ((uint)upgradeId >= (uint)_maxLevels.Length || targetLevel > _maxLevels[upgradeId]) return;
-
-        IdleGameSaveLoader.SetUpgradeLevel(upgradeId, targetLevel);
-        world.Get<SaveIdleGameTag>(world.NewEntity());
-        ref var completed = ref world.Get<UpgradeCompletedSignal>(world.NewEntity());
-        completed.UpgradeId = upgradeId;
-        completed.NewLevel = targetLevel;
-    }
-
-    /// <summary>Forgets the config, as in a new process.</summary>
-    internal static void ResetForTests()
-    {
-        _upgradesConfig = new UpgradesConfig();
-        _maxLevels = [];
-    }
-
-    /// <summary>The first config entry with the id.</summary>
-    private static UpgradesParameters? Find(int upgradeId)
-    {
-        foreach (var upgrade in _upgradesConfig.upgrades)
-            if (upgrade.upgradeId == upgradeId) return upgrade;
-        return null;
-    }
+    /// <inheritdoc cref="UpgradeTable.Init"/>
+    public static void Init(UpgradesConfig config) => Current.Init(config);
+    /// <inheritdoc cref="UpgradeTable.GetCurrentLevel"/>
+    public static int GetCurrentLevel(int upgradeId) => Current.GetCurrentLevel(upgradeId);
+    /// <inheritdoc cref="UpgradeTable.GetMaxLevel"/>
+    public static int GetMaxLevel(int upgradeId) => Current.GetMaxLevel(upgradeId);
+    /// <inheritdoc cref="UpgradeTable.GetPriceForLevel"/>
+    public static int GetPriceForLevel(int upgradeId, int level) => Current.GetPriceForLevel(upgradeId, level);
+    /// <inheritdoc cref="UpgradeTable.GetUpgradeValue"/>
+    public static int GetUpgradeValue(int upgradeId) => Current.GetUpgradeValue(upgradeId);
+    /// <inheritdoc cref="UpgradeTable.GetUpgradesAmount"/>
+    public static int GetUpgradesAmount() => Current.GetUpgradesAmount();
+    /// <inheritdoc cref="UpgradeTable.SetCurrentLevel"/>
+    public static void SetCurrentLevel(int upgradeId, int targetLevel, EcsWorld world) => Current.SetCurrentLevel(upgradeId, targetLevel, world);
 }

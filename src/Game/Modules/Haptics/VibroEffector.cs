@@ -1,6 +1,5 @@
 using Platform.Ecs;
 using Platform.Haptics;
-using Platform.Hosting;
 
 namespace Modules.Haptics;
 
@@ -13,15 +12,16 @@ public sealed class VibroEffector : IEcsRunSystem
     private readonly Filter<Inc<VibroSignal>> _requests = new();
     private readonly Pool<VibroSignal> _signals = new();
     private readonly HashSet<HapticKind> _played = new();
+    private HapticsSwitch _switch = null!;
+    private IHaptics _haptics = null!;
 
     public void Run()
     {
-        if (_requests.Count == 0 || !VibroSettings.VibroEnabled) return;
-        var haptics = GameHost.Current?.Haptics;
+        if (_requests.Count == 0 || !_switch.Enabled) return;
         foreach (var request in _requests)
         {
             var kind = _signals.Get(request).Type;
-            if (_played.Add(kind)) haptics?.Play(kind);
+            if (_played.Add(kind)) _haptics.Play(kind);
         }
         _played.Clear();
     }

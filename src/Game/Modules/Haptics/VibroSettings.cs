@@ -1,10 +1,11 @@
+using Platform.Hosting;
 using Platform.Preferences;
 
 namespace Modules.Haptics;
 
 /// <summary>
 /// Haptics on or off, kept in the preference store across restarts. The application container
-/// holds one; systems read the process-wide <see cref="VibroEnabled"/>.
+/// holds one; systems read the game's <see cref="HapticsSwitch"/>.
 /// </summary>
 public sealed class VibroSettings
 {
@@ -17,8 +18,12 @@ public sealed class VibroSettings
     /// <summary>Loads the saved switch.</summary>
     public VibroSettings() => Load();
 
-    /// <summary>On until the player switches haptics off.</summary>
-    public static bool VibroEnabled { get; private set; } = true;
+    /// <inheritdoc cref="HapticsSwitch.Enabled"/>
+    public static bool VibroEnabled
+    {
+        get => GameHost.CurrentState<HapticsSwitch>().Enabled;
+        private set => GameHost.CurrentState<HapticsSwitch>().Enabled = value;
+    }
 
     /// <summary>Reads the saved switch: on when the key is missing, off for any value but 1.</summary>
     public void Load() => SetBoth(Prefs.GetInt(VibroEnabledKey, On) == On);

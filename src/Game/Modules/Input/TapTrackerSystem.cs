@@ -14,10 +14,11 @@ public sealed class TapTrackerSystem : IEcsRunSystem
     private readonly Filter<Inc<OnScreenTapUp>> _tapsUp = new();
     private readonly Filter<Inc<OnScreenHold>> _holds = new();
     private EcsWorld _world = null!;
+    private InputState _pointer = null!;
 
     public void Run()
     {
-        var pointer = GameHost.Current!.Input;
+        var pointer = _pointer;
 
         DeleteAll(_tapsUp);
         if (pointer.PointerUp && _tapsUp.Count == 0) _world.Get<OnScreenTapUp>(_world.NewEntity());

@@ -20,6 +20,7 @@ public sealed class JoystickSystem(JoystickConfig joystickConfig) : IEcsInitSyst
     private readonly Filter<Inc<OnScreenHold>> _holds = new();
     private readonly Pool<JoystickData> _data = new();
     private EcsWorld _world = null!;
+    private InputState _input = null!;
 
     private Vector2 _rawInput;
     /// <summary>Screen pixels, y down like the pointer's.</summary>
@@ -39,7 +40,7 @@ public sealed class JoystickSystem(JoystickConfig joystickConfig) : IEcsInitSyst
 
     public void Run()
     {
-        var input = GameHost.Current!.Input;
+        var input = _input;
         // A press is measured from where it went down even when that was while the joystick was
         // off: a click that starts play and drags on walks from the click.
         if (_tapsDown.Count > 0) _downPosition = input.PointerPosition;

@@ -1,5 +1,3 @@
-using Lanterfold.Frame.Container;
-
 namespace Brimvale.Tests.Frame.Container;
 
 /// <summary>Tests that install application or scene containers share their statics, so they run one at a time.</summary>
@@ -7,10 +5,4 @@ namespace Brimvale.Tests.Frame.Container;
 public sealed class ContainerStatics
 {
     public const string Name = "Container statics";
-
-    public static void Reset()
-    {
-        AppContainer.ResetInstance();
-        SceneContainer.ResetInstance();
-    }
 }

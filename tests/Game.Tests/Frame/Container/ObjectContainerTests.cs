@@ -1,17 +1,16 @@
 using Lanterfold.Frame.Container;
 using Platform.Scenes;
+using Platform.Tests.Hosting;
 
 namespace Brimvale.Tests.Frame.Container;
 
 [Collection(ContainerStatics.Name)]
-public sealed class ObjectContainerTests : IDisposable
+public sealed class ObjectContainerTests
 {
     private readonly Scene _scene = Scene.CreateStandalone("scene");
     private readonly List<string> _calls = new();
 
-    public ObjectContainerTests() => ContainerStatics.Reset();
-
-    public void Dispose() => ContainerStatics.Reset();
+    public ObjectContainerTests() => HeadlessHost.With(_ => { }); // a new game: no container installed yet
 
     private static T Holder<T>(string name, out SceneObject obj) where T : ObjectContainer, new()
     {

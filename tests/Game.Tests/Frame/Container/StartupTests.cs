@@ -16,11 +16,10 @@ public sealed class StartupTests : IDisposable
     private readonly List<float> _gameSceneLoads = new();
     private AppStartup _startup = null!;
 
-    public StartupTests() => ContainerStatics.Reset();
+    public StartupTests() => HeadlessHost.With(_ => { }); // a new game: no container installed yet
 
     public void Dispose()
     {
-        ContainerStatics.Reset();
         _assets.Dispose();
     }
 

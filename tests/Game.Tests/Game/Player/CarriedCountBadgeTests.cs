@@ -13,7 +13,6 @@ public sealed class CarriedCountBadgeTests : SavedStateTest
     [Fact]
     public void It_reads_carried_of_capacity_over_the_top_of_the_stack_and_only_while_something_is_carried()
     {
-        AppContainer.ResetInstance();
         var game = RestroomGame.Start();
         game.StopClients();
         var badge = game.Object("Carried count").GetComponent<WorldLabel>()!;

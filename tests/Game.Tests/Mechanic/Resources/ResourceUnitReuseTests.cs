@@ -8,6 +8,7 @@ using Modules.LevelSpawner;
 using Platform.Assets;
 using Platform.Ecs;
 using Platform.Scenes;
+using Platform.Tests.Hosting;
 
 namespace Game.Tests.Mechanic.Resources;
 
@@ -17,6 +18,7 @@ public sealed class ResourceUnitReuseTests
     private static readonly ResourcesConfig Catalogue =
         GameBoot.HostOptions(GameBoot.LocateAssets()).Assets!.Load<ResourcesConfig>("configs/resources");
 
+    private readonly HeadlessHost _game = HeadlessHost.With(_ => { }); // a new game numbers its units from 1
     private readonly EcsWorld _world = new();
     private readonly Scene _level = Scene.CreateStandalone("level");
 

@@ -18,7 +18,7 @@ public sealed class MechanicSaveStepsTests : SavedStateTest
     public MechanicSaveStepsTests()
     {
         Store.SetInt(SavePaths.FirstLaunchKey(), 0); // the starting money was given long ago: no save of its own
-        Prefs.Store = _counted = new CountingPreferenceStore(Store);
+        Restart(_counted = new CountingPreferenceStore(Store));
     }
 
     private int Writes => _counted.Writes(SavePaths.InventoriesKey());

@@ -23,16 +23,14 @@ public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
         upgrades = [.. Enumerable.Range(0, 7).Select(id => new UpgradesParameters { upgradeId = id, description = $"Upgrade {id}", valueIncreasePerLevel = 1, pricesByLevel = [50, 120, 300] })],
     };
 
-    private readonly HeadlessHost _host = HeadlessHost.With(_ => { });
+    private readonly HeadlessHost _host;
     private readonly EcsWorld _world = new();
     private readonly WalletsFacade _wallets;
     private readonly SystemGroup _systems;
 
     public UpgradeButtonTests()
     {
-        ContainerStatics.Reset();
-        IdleGameSaveLoader.Load(new UnlockablesConfig(), Upgrades);
-        UpgradesData.Init(Upgrades);
+        _host = HeadlessHost.With(_ => { }, Store, LoadUpgrades);
         _wallets = new WalletsFacade(3, _world);
         var app = new SceneObject("App").AddComponent<AppContainer>();
         _host.Scenes.ActiveScene!.Add(app.SceneObject);
@@ -43,13 +41,14 @@ public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
         _systems.Inject(_wallets).Init();
     }
 
-    public new void Dispose()
+    private static void LoadUpgrades()
     {
-        ContainerStatics.Reset();
-        base.Dispose();
+        IdleGameSaveLoader.Load(new UnlockablesConfig(), Upgrades);
+        UpgradesData.Init(Upgrades);
     }
 
-    private UpgradeButtonComponent Button(int upgradeId)
+    /// <summary>A button of the test's game, or of <paramref name="game"/>.</summary>
+    private UpgradeButtonComponent Button(int upgradeId, HeadlessHost? game = null)
     {
         var row = new SceneObject($"Upgrade {upgradeId}");
         var button = new UpgradeButtonComponent
@@ -58,7 +57,7 @@ public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
             descriptionText = Child<TextLabel>(row, "Description"), priceText = Child<TextLabel>(row, "Price"), button = Child<Button>(row, "Buy"),
         };
         row.AddComponent(button);
-        _host.Scenes.ActiveScene!.Add(row);
+        (game ?? _host).Scenes.ActiveScene!.Add(row);
         button.Init(_world, screenEntity: 0);
         return button;
     }
@@ -152,8 +151,7 @@ public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
     [Fact]
     public void Without_the_applications_wallets_a_button_says_so_and_cannot_be_used()
     {
-        ContainerStatics.Reset();
-        var button = Button(0);
+        var button = Button(0, HeadlessHost.With(_ => { }, Store, LoadUpgrades));
 
         Assert.Equal(("50", false), View(button));
         AssertLoggedContaining(LogLevel.Error, "found no wallets");

@@ -26,11 +26,14 @@ public sealed class SpendMoneyForUnlockTests : SavedStateTest
         ],
     };
 
-    private UnlockPadGame Start(params int[] pads)
+    private UnlockPadGame Start(params int[] pads) => Start(() => { }, pads);
+
+    /// <summary>A game on the test's store that loads the save, then does <paramref name="afterLoad"/>, before its pads are bound.</summary>
+    private UnlockPadGame Start(Action afterLoad, params int[] pads) => new(_unlockables, Store, () =>
     {
         IdleGameSaveLoader.Load(_unlockables, new UpgradesConfig());
-        return new UnlockPadGame(_unlockables, pads);
-    }
+        afterLoad();
+    }, pads);
 
     private static int Shown(UnlockProgressComponent pad) => int.Parse(pad.remainingCostText!.Text, CultureInfo.InvariantCulture);
 
@@ -120,9 +123,7 @@ public sealed class SpendMoneyForUnlockTests : SavedStateTest
     [Fact]
     public void A_pad_bought_in_an_earlier_run_unlocks_at_binding_without_ever_being_for_sale()
     {
-        IdleGameSaveLoader.Load(_unlockables, new UpgradesConfig());
-        IdleGameSaveLoader.SetRemainingCost(0, 0);
-        var game = new UnlockPadGame(_unlockables, 0);
+        var game = Start(() => IdleGameSaveLoader.SetRemainingCost(0, 0), 0);
         var pad = game.EntityOf(game.Pads[0]);
 
         Assert.True(game.Toilets[0].ActiveSelf);
@@ -139,9 +140,7 @@ public sealed class SpendMoneyForUnlockTests : SavedStateTest
     [InlineData(101)]
     public void A_saved_cost_that_cannot_belong_to_the_pad_is_reported_and_the_pad_asks_its_full_price(int saved)
     {
-        IdleGameSaveLoader.Load(_unlockables, new UpgradesConfig());
-        IdleGameSaveLoader.SetRemainingCost(0, saved);
-        var game = new UnlockPadGame(_unlockables, 0);
+        var game = Start(() => IdleGameSaveLoader.SetRemainingCost(0, saved), 0);
 
         Assert.Equal(100, game.Pads[0].GetRemainingCost());
         Assert.Equal(saved, IdleGameSaveLoader.GetRemainingCost(0)); // nothing is overwritten until the next payment
@@ -151,9 +150,7 @@ public sealed class SpendMoneyForUnlockTests : SavedStateTest
     [Fact]
     public void A_pad_whose_id_is_not_configured_fails_at_binding_naming_the_id()
     {
-        IdleGameSaveLoader.Load(_unlockables, new UpgradesConfig());
-
-        var error = Assert.Throws<InvalidOperationException>(() => new UnlockPadGame(_unlockables, 5));
+        var error = Assert.Throws<InvalidOperationException>(() => Start(5));
 
         Assert.Contains("no unlockable 5", error.Message);
     }

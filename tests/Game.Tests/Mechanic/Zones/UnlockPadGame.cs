@@ -9,6 +9,7 @@ using Platform.Ecs;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.Preferences;
 using Platform.Tests.Hosting;
 
 namespace Game.Tests.Mechanic.Zones;
@@ -24,7 +25,8 @@ internal sealed class UnlockPadGame
 
     private readonly EcsStartup _startup;
 
-    public UnlockPadGame(UnlockablesConfig unlockables, params int[] unlockableIds)
+    /// <param name="beforeStart">What the game does before the pads are bound, such as loading the save.</param>
+    public UnlockPadGame(UnlockablesConfig unlockables, IPreferenceStore store, Action? beforeStart, params int[] unlockableIds)
     {
         var zones = new InteractiveZonesConfig
         {
@@ -66,7 +68,7 @@ internal sealed class UnlockPadGame
             player.AddComponent<SphereCollider>().Radius = 0.3f;
             elements.Add((player, new ViewElement(), [new ColliderRef(), new ZoneInteractorComponent(), new PlayerInteractorComponent()]));
             scene.Add(player);
-        });
+        }, store, beforeStart);
         _startup = Host.Scenes.ActiveScene!.RootObjects[0].GetComponent<EcsStartup>()!;
 
         foreach (var (obj, element, components) in elements)

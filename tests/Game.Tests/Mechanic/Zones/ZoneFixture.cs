@@ -8,6 +8,7 @@ using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
 using Platform.Physics;
 using Platform.Scenes;
+using Platform.Tests.Hosting;
 
 namespace Game.Tests.Mechanic.Zones;
 
@@ -20,6 +21,8 @@ internal sealed class ZoneFixture
 {
     public const int ZoneType = 7;
 
+    /// <summary>A new game, whose upgrade levels the zones' timers read.</summary>
+    public readonly HeadlessHost Game = HeadlessHost.With(_ => { });
     public readonly ResourceFixture Resources = new();
     public readonly TimeService Time = new();
     public readonly InteractiveZonesConfig Config = new()

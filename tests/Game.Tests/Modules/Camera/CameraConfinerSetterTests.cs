@@ -11,17 +11,14 @@ using CameraEntity = Modules.CameraUtils.VirtualCamera;
 namespace Brimvale.Tests.Modules.Camera;
 
 [Collection(ContainerStatics.Name)]
-public sealed class CameraConfinerSetterTests : IDisposable
+public sealed class CameraConfinerSetterTests
 {
     private readonly CameraScene _scene;
 
     public CameraConfinerSetterTests()
     {
-        ContainerStatics.Reset();
         _scene = new CameraScene();
     }
-
-    public void Dispose() => ContainerStatics.Reset();
 
     /// <summary>A level object 20 m square and 10 m high whose own box confines the cameras.</summary>
     private BoxCollider BindBounds()

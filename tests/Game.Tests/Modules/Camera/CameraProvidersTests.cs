@@ -20,14 +20,13 @@ public sealed class CameraProvidersTests : IDisposable
 
     public CameraProvidersTests()
     {
-        ContainerStatics.Reset();
+        HeadlessHost.With(_ => { }); // a new game: no application container yet
         _endFrame = new SystemGroup(_world, "EndFrame");
     }
 
     public void Dispose()
     {
         _log.Dispose();
-        ContainerStatics.Reset();
     }
 
     private SystemGroup Systems(Lanterfold.Frame.ISystemsProvider provider) => provider.GetSystems(_world, _endFrame, new SystemGroup(_world));

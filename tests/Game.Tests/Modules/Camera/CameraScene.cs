@@ -25,8 +25,8 @@ internal sealed class CameraScene
 
     public CameraScene()
     {
-        Scene.CreateStandalone("Start-up").Add(new SceneObject("App").AddComponent<AppContainer>().SceneObject);
-        Host = HeadlessHost.With(Populate);
+        Host = HeadlessHost.With(Populate, beforeStart: static () =>
+            Scene.CreateStandalone("Start-up").Add(new SceneObject("App").AddComponent<AppContainer>().SceneObject));
     }
 
     public HeadlessHost Host { get; }

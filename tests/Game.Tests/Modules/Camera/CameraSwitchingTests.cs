@@ -8,17 +8,14 @@ using CameraEntity = Modules.CameraUtils.VirtualCamera;
 namespace Brimvale.Tests.Modules.Camera;
 
 [Collection(ContainerStatics.Name)]
-public sealed class CameraSwitchingTests : IDisposable
+public sealed class CameraSwitchingTests
 {
     private readonly CameraScene _scene;
 
     public CameraSwitchingTests()
     {
-        ContainerStatics.Reset();
         _scene = new CameraScene();
     }
-
-    public void Dispose() => ContainerStatics.Reset();
 
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"Expected {expected}, got {actual}.");

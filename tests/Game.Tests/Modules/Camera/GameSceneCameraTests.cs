@@ -14,18 +14,9 @@ namespace Brimvale.Tests.Modules.Camera;
 
 /// <summary>The camera of the real game scene, started from the real assets.</summary>
 [Collection(PrefsCollection.Name)]
-public sealed class GameSceneCameraTests : IDisposable
+public sealed class GameSceneCameraTests
 {
     private readonly GameHost _host = GameBoot.CreateHost(GameBoot.LocateAssets());
-
-    public GameSceneCameraTests()
-    {
-        Prefs.Store = new InMemoryPreferenceStore();
-        GameSaveLoader.ResetForTests();
-        AppContainer.ResetInstance();
-    }
-
-    public void Dispose() => AppContainer.ResetInstance();
 
     private Scene StartUntilTheLevelIsPlaced()
     {

@@ -13,13 +13,10 @@ public sealed class CurrencyProviderTests : SavedStateTest, IDisposable
 {
     private readonly ConfigFile _file = new();
 
-    public CurrencyProviderTests() => ContainerStatics.Reset();
-
     // Re-implemented so the config file goes too; the base then forgets the loaded state.
     void IDisposable.Dispose()
     {
         _file.Dispose();
-        ContainerStatics.Reset();
         Dispose();
     }
 

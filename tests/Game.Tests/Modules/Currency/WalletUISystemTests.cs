@@ -17,7 +17,6 @@ public sealed class WalletUISystemTests : SavedStateTest
 
     public WalletUISystemTests()
     {
-        ContainerStatics.Reset();
         _pipeline = new CurrencyPipeline();
         _playerLabel = Label(WalletType.Player);
         _rewardLabel = Label(WalletType.RoundReward);

@@ -14,18 +14,17 @@ namespace Brimvale.Tests.Modules.Haptics;
 [Collection(PrefsCollection.Name)]
 public sealed class VibroSettingsTests : SavedStateTest, IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.With(_ => { });
+    private readonly HeadlessHost _host;
     private readonly Scene _ui = Scene.CreateStandalone("UI");
 
     public VibroSettingsTests()
     {
-        ContainerStatics.Reset();
-        _ = new VibroSettings(); // the process-wide switch as a fresh store has it: on
+        _host = HeadlessHost.With(_ => { }, Store);
+        _ = new VibroSettings(); // the game's switch as a fresh store has it: on
     }
 
     public new void Dispose()
     {
-        ContainerStatics.Reset();
         base.Dispose();
     }
 

@@ -13,7 +13,7 @@ using Platform.Tests.Hosting;
 namespace Brimvale.Tests.Modules.Services;
 
 [Collection(ContainerStatics.Name)]
-public sealed class ServiceProvidersTests : IDisposable
+public sealed class ServiceProvidersTests
 {
     /// <summary>Receives what the providers inject into the pipeline.</summary>
     private sealed class Probe : IEcsSystem
@@ -45,16 +45,14 @@ public sealed class ServiceProvidersTests : IDisposable
 
     public ServiceProvidersTests()
     {
-        ContainerStatics.Reset();
         _host = new GameHost(new GameHostOptions
         {
             Scenes = new TestSceneLibrary().Add("Game", scene => scene.Add(_root)),
             // Never read: the provider only hands the database on.
             Assets = new AssetDatabase(Path.GetTempPath(), new TypeRegistry()),
         });
+        _host.MakeCurrent(); // a new game: no application container yet
     }
-
-    public void Dispose() => ContainerStatics.Reset();
 
     private AppContainer StartWithAppContainer(ServicesInstaller? installer = null)
     {

@@ -22,20 +22,13 @@ using Platform.UI;
 namespace Game.Tests.Modules.UI;
 
 /// <summary>The game's own screens in the real game scene, started from the real assets.</summary>
-[Collection(PrefsCollection.Name)]
-public sealed class GameScreensTests : IDisposable
+public sealed class GameScreensTests
 {
     private readonly GameHost _host = GameBoot.CreateHost(GameBoot.LocateAssets());
     private EcsWorld _world = null!;
 
-    public GameScreensTests()
-    {
-        Prefs.Store = new InMemoryPreferenceStore();
-        GameSaveLoader.ResetForTests();
-        AppContainer.ResetInstance();
-    }
-
-    public void Dispose() => AppContainer.ResetInstance();
+    /// <summary>The game runs on this thread from the start, so what a test keeps before it starts goes to its store.</summary>
+    public GameScreensTests() => _host.MakeCurrent();
 
     private void Frames(int count)
     {
@@ -222,7 +215,6 @@ public sealed class GameScreensTests : IDisposable
         Click(menu, "Back");
         Assert.False(panel.SceneObject.ActiveInHierarchy);
         Assert.True(Paused);
-        panel.hapticSounds.IsOn = true; // the switch is process-wide: leave it on for the tests after this one
     }
 
     [Theory]

@@ -1,0 +1,17 @@
+using System.Reflection;
+using Platform.Hosting;
+using Xunit.Sdk;
+
+[assembly: Platform.Tests.Hosting.NoHostBetweenTests]
+
+namespace Platform.Tests.Hosting;
+
+/// <summary>
+/// After every test its thread runs no game any more, so a test that needs one starts its own and
+/// never reads the state an earlier test left on the same thread.
+/// </summary>
+[AttributeUsage(AttributeTargets.Assembly)]
+public sealed class NoHostBetweenTestsAttribute : BeforeAfterTestAttribute
+{
+    public override void After(MethodInfo methodUnderTest) => GameHost.ClearCurrent();
+}
