@@ -12,7 +12,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
           --frames N         run N frames, then quit (N >= 1)
           --screenshot FILE  write the last frame to FILE as PNG
           --headless         run without a window (needs --frames; no --screenshot)
-          --demo             play the opening by itself on a fresh game that is not saved
+          --demo             a bot plays a fresh game that is not saved
         """;
 
     /// <summary>Reads the arguments; on a mistake gives none and says what was wrong.</summary>

@@ -1,3 +1,4 @@
+using Brimvale.Bot;
 using Platform.Hosting;
 using Platform.Preferences;
 
@@ -7,7 +8,8 @@ namespace Brimvale.Desktop;
 /// One run of the game: opens the preference store in the data folder, starts a host on the given
 /// scenes, runs it in the window (or headless) and, however the run ends, shuts the host down and
 /// writes the store. To look at any scene, hand it a host whose start scene is that scene. The demo
-/// plays on a store in memory, so it starts from a new game and leaves the player's save alone.
+/// is played by the bot on a store in memory, so it starts from a new game and leaves the player's
+/// save alone.
 /// </summary>
 public static class DesktopGame
 {
@@ -16,7 +18,7 @@ public static class DesktopGame
         using var store = options.Demo ? null : SqlitePreferenceStore.Open(Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.PreferencesFileName));
         Prefs.Store = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
         var host = createHost();
-        if (options.Demo) host.AddModule(FramePhase.Input, new DemoScript());
+        if (options.Demo) host.AddModule(FramePhase.Input, new PlayerBot());
         try
         {
             host.Start();
