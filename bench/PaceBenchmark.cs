@@ -70,7 +70,8 @@ public static class PaceBenchmark
         Console.WriteLine($"pace: {pads.Count} pads and {upgradeIds.Length} upgrades ({upgradeIds.Sum(UpgradesData.GetMaxLevel)} levels) to buy; the bot started at {start:F1} s");
         Console.WriteLine("   time  what");
         var nextWalletMinute = 1;
-        var (lastAmount, lastChange, longestStill, longestStillAt) = (wallet.Amount, 0f, 0f, 0f);
+        var (lastAmount, lastChange, lastAnyChange) = (wallet.Amount, 0f, 0f);
+        var (longestStill, longestStillAt, longestIdle) = (0f, 0f, 0f);
         float? allPads = null, everything = null;
         for (var frame = 0; everything is null; frame++)
         {
@@ -94,6 +95,8 @@ public static class PaceBenchmark
             if (allPads is null && unlockedAt.Count == pads.Count) allPads = now;
             if (allPads is not null && upgradeIds.All(id => levels[id] >= UpgradesData.GetMaxLevel(id))) everything = now;
 
+            if (wallet.Amount != lastAmount) lastAnyChange = now;
+            longestIdle = Math.Max(longestIdle, now - lastAnyChange);
             if (wallet.Amount != lastAmount || !SomethingAffordable(pads, upgradeIds, wallet.Amount)) (lastAmount, lastChange) = (wallet.Amount, now);
             else if (now - lastChange > longestStill) (longestStill, longestStillAt) = (now - lastChange, now);
             if (now >= nextWalletMinute * 60f) Console.WriteLine($"{Clock(now)}  wallet ${wallet.Amount} (minute {nextWalletMinute++})");
@@ -102,6 +105,7 @@ public static class PaceBenchmark
         var firstUnlock = unlockedAt.Count > 0 ? unlockedAt.Values.Min() : float.NaN;
         var sinks = unlockedAt.FirstOrDefault(pair => pair.Key.unlockableId == SinksUnlockableId).Value;
         Console.WriteLine($"pace: {unlockedAt.Count} of {pads.Count} pads bought, {upgradeIds.Count(id => levels[id] >= UpgradesData.GetMaxLevel(id))} of {upgradeIds.Length} upgrades at their top level");
+        Console.WriteLine($"pace longest the wallet stood still: {longestIdle:F0} s");
         Console.WriteLine($"pace longest the wallet stood still while something was affordable: {longestStill:F0} s, ending at {Clock(longestStillAt).Trim()}");
         Console.WriteLine($"pace_sinks_open_min: {Minutes(sinks > 0 ? sinks : null)}");
         Console.WriteLine($"pace_all_pads_min: {Minutes(allPads)}");

@@ -6,16 +6,21 @@ namespace Brimvale.Bot;
 /// <summary>One thing the bot could spend money on: an unlock pad's remaining cost or the next level of a shop upgrade.</summary>
 internal readonly record struct ForSale(int Price, UnlockProgressComponent? Pad, UpgradeButtonComponent? Upgrade)
 {
-    /// <summary>The cheapest thing on sale, a pad before an upgrade at the same price; none when nothing is left.</summary>
-    public static ForSale? Cheapest(BotSight sight, IReadOnlyList<UpgradeButtonComponent> upgrades)
+    /// <summary>
+    /// What the bot saves for: the cheapest pad, as a new player wants the next room most, unless
+    /// an upgrade costs at most half of it; the cheapest upgrade once no pad is left. None when
+    /// nothing is for sale.
+    /// </summary>
+    public static ForSale? Next(BotSight sight, IReadOnlyList<UpgradeButtonComponent> upgrades)
     {
-        ForSale? cheapest = null;
-        foreach (var (pad, zone) in sight.Pads)
-            if (zone.IsOpen && (cheapest is null || pad.GetRemainingCost() < cheapest.Value.Price)) cheapest = new ForSale(pad.GetRemainingCost(), pad, null);
-        if (sight.Shop is not { IsOpen: true }) return cheapest;
-        foreach (var upgrade in upgrades)
-            if (PriceOf(upgrade) is { } price && (cheapest is null || price < cheapest.Value.Price)) cheapest = new ForSale(price, null, upgrade);
-        return cheapest;
+        ForSale? pad = null, upgrade = null;
+        foreach (var (candidate, zone) in sight.Pads)
+            if (zone.IsOpen && !candidate.Unlocked() && candidate.GetRemainingCost() > 0 && (pad is null || candidate.GetRemainingCost() < pad.Value.Price))
+                pad = new ForSale(candidate.GetRemainingCost(), candidate, null);
+        if (sight.Shop is { IsOpen: true })
+            foreach (var candidate in upgrades)
+                if (PriceOf(candidate) is { } price && (upgrade is null || price < upgrade.Value.Price)) upgrade = new ForSale(price, null, candidate);
+        return upgrade is { } cheap && (pad is null || cheap.Price * 2 <= pad.Value.Price) ? upgrade : pad;
     }
 
     /// <summary>The next level's price, or none when it is fully bought or cannot be bought yet.</summary>

@@ -13,11 +13,11 @@ namespace Brimvale.Bot;
 /// <summary>
 /// Plays the game as a person would, with nothing but the pointer: it clicks the title screen,
 /// then walks the player with the floating joystick from chore to chore, choosing each from what
-/// it sees: hands full of supplies go to the emptiest storage that takes them; the cheapest thing
-/// on sale is bought as soon as the wallet holds its price (a pad stood on, an upgrade clicked in
-/// the shop); while nobody else serves the register it stands there whenever clients wait to pay;
-/// storages running low are restocked from the shelves; money piles are picked up; and with
-/// nothing to do it waits at the register. It plugs into the input phase and writes the pointer
+/// it sees: hands full of supplies go to the emptiest storage that takes them; what it saves for
+/// (the cheapest pad, or an upgrade at half that) is bought as soon as the wallet holds its price,
+/// by standing on the pad or clicking in the shop; while nobody else serves the register it
+/// stands there whenever clients wait to pay; storages running low are restocked from the
+/// shelves; money piles are picked up; and with nothing to do it waits at the register. It plugs into the input phase and writes the pointer
 /// over the back end's, so it drives the window and a headless host alike.
 /// </summary>
 public sealed class PlayerBot : IEngineModule
@@ -33,6 +33,8 @@ public sealed class PlayerBot : IEngineModule
     private const float ShopPatience = 4f;
     /// <summary>The ring drawn at the register's cashier place.</summary>
     private const float CashierPlaceRadius = 0.55f;
+    /// <summary>A line at the register that has not moved this long wants the player at the cashier place, hired cashier or not.</summary>
+    private const float StalledLine = 8f;
     /// <summary>Once standing, the bot counts as still in its zone out to this share of the ring, so a nudge does not set it walking.</summary>
     private const float StandingReach = 0.85f;
 
@@ -52,6 +54,8 @@ public sealed class PlayerBot : IEngineModule
     private float _lastClick;
     private float _nextLook;
     private GameHost? _host;
+    private int _lineSize;
+    private float _lineMovedAt;
 
     /// <summary>Game time of the click that started the game; none before.</summary>
     public float? StartedAt { get; private set; }
@@ -68,6 +72,7 @@ public sealed class PlayerBot : IEngineModule
             _titleUp = TitleIsUp(host.Scenes);
             _titleSeen |= _titleUp;
             if (_seen && _levelSeenAt < 0) _levelSeenAt = time;
+            WatchTheLine(time);
         }
         if (StartedAt is null) Start(host, time);
         else if (_seen) Play(host, time);
@@ -150,7 +155,7 @@ public sealed class PlayerBot : IEngineModule
             Chore.Stock => !carried.Has(errand.Type, 1) || !errand.Storage!.HasSpaceFor(errand.Type, 1),
             Chore.Collect => !errand.Storage!.Has((int)ResourceTypes.Money, 1),
             Chore.Pay => errand.Pad!.Unlocked() || (standing >= 0f && wallet <= 0),
-            Chore.Serve => _sight.CashierHired || (standing >= ShortestServe && (_sight.RegisterLine?.Size ?? 0) == 0),
+            Chore.Serve => standing >= ShortestServe && !RegisterNeedsPlayer(time),
             Chore.Shop => _shopWasOpen || standing >= ShopPatience,
             _ => true,
         };
@@ -165,17 +170,16 @@ public sealed class PlayerBot : IEngineModule
             if (type != (int)ResourceTypes.Money && carried.Has(type, 1) && Emptiest(type, time) is { } storage)
                 return new Errand(Chore.Stock, storage.Zone, storage.Inventory, type);
 
-        if (ForSale.Cheapest(_sight, _shop.Upgrades) is { } cheapest && cheapest.Price <= wallet)
+        if (ForSale.Next(_sight, _shop.Upgrades) is { } wanted && wanted.Price <= wallet)
         {
-            if (cheapest.Pad is { } pad) return new Errand(Chore.Pay, BotZone.Of(pad), Pad: pad, Price: cheapest.Price);
-            if (_sight.Shop is { } shop && Reachable(shop, time)) return new Errand(Chore.Shop, shop, Price: cheapest.Price);
+            if (wanted.Pad is { } pad) return new Errand(Chore.Pay, BotZone.Of(pad), Pad: pad, Price: wanted.Price);
+            if (_sight.Shop is { } shop && Reachable(shop, time)) return new Errand(Chore.Shop, shop, Price: wanted.Price);
         }
 
         // Cleaning and repairs come here, before restocking, once the facilities wear.
 
         var register = RegisterPlace();
-        var clientsWaiting = (_sight.RegisterLine?.Size ?? 0) > 0;
-        if (register is { } waiting && clientsWaiting) return new Errand(Chore.Serve, waiting);
+        if (register is { } waiting && RegisterNeedsPlayer(time)) return new Errand(Chore.Serve, waiting);
         // What the shop sells shows only inside it: a look in at the first quiet moment.
         if (_shop.Upgrades.Count == 0 && _sight.Shop is { } unseen && Reachable(unseen, time)) return new Errand(Chore.Shop, unseen);
 
@@ -185,12 +189,23 @@ public sealed class PlayerBot : IEngineModule
                     return new Errand(Chore.Fetch, shelf.Zone, shelf.Inventory, type);
 
         if (Richest(_sight.MoneyPiles, (int)ResourceTypes.Money, time) is { } pile) return new Errand(Chore.Collect, pile.Zone, pile.Inventory);
-        return register is { } idle ? new Errand(Chore.Serve, idle) : null;
+        return register is { } idle && !_sight.CashierHired ? new Errand(Chore.Serve, idle) : null;
     }
 
-    /// <summary>Where the player stands in for a cashier, while no one else does.</summary>
+    /// <summary>Where the player stands in for a cashier.</summary>
     private BotZone? RegisterPlace() =>
-        !_sight.CashierHired && _sight.Register?.cashierPlaceNode is { } place ? new BotZone(place.SceneObject, CashierPlaceRadius) : null;
+        _sight.Register?.cashierPlaceNode is { } place ? new BotZone(place.SceneObject, CashierPlaceRadius) : null;
+
+    /// <summary>Clients wait to pay and nobody serves them: no cashier is hired, or the line has stood still too long.</summary>
+    private bool RegisterNeedsPlayer(float time) => _lineSize > 0 && (!_sight.CashierHired || time - _lineMovedAt > StalledLine);
+
+    /// <summary>Notes when the register's line last got shorter (or was empty).</summary>
+    private void WatchTheLine(float time)
+    {
+        var size = _sight.RegisterLine?.Size ?? 0;
+        if (size == 0 || size < _lineSize) _lineMovedAt = time;
+        _lineSize = size;
+    }
 
     /// <summary>The storage for clients with the fewest units of the type among those with room for one more.</summary>
     private (InventoryComponent Inventory, BotZone Zone)? Emptiest(int type, float time)

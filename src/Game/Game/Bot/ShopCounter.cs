@@ -7,7 +7,7 @@ namespace Brimvale.Bot;
 
 /// <summary>
 /// The bot at the open shop: it clicks the buy button of what it came for, scrolling the list with
-/// the wheel when the row is out of sight, buys on while the cheapest thing on sale is an upgrade it
+/// the wheel when the row is out of sight, buys on while what it saves for next is an upgrade it
 /// can pay, and then clicks the close button, as a person would.
 /// </summary>
 internal sealed class ShopCounter
@@ -47,7 +47,7 @@ internal sealed class ShopCounter
         }
         if (time < _nextClickTime) return;
         _nextClickTime = time + Pause;
-        if (ForSale.Cheapest(sight, _upgrades) is { Upgrade.button: { } buy, Price: var price } && price <= wallet) Click(thumb, buy);
+        if (ForSale.Next(sight, _upgrades) is { Upgrade.button: { } buy, Price: var price } && price <= wallet) Click(thumb, buy);
         else if (_closers.FirstOrDefault(closer => closer.SceneObject.ActiveInHierarchy)?.button is { } close) Click(thumb, close);
     }
 
