@@ -14,7 +14,7 @@ namespace Brimvale.Bot;
 /// Plays the game as a person would, with nothing but the pointer: it clicks the title screen,
 /// then walks the player with the floating joystick from chore to chore, choosing each from what
 /// it sees: hands full of supplies go to the emptiest storage that takes them; what it saves for
-/// (the cheapest pad, or an upgrade at half that) is bought as soon as the wallet holds its price,
+/// (the cheapest pad, or an upgrade at a third of that) is bought as soon as the wallet holds its price,
 /// by standing on the pad or clicking in the shop; while nobody else serves the register it
 /// stands there whenever clients wait to pay; storages running low are restocked from the
 /// shelves; money piles are picked up; and with nothing to do it waits at the register. It plugs into the input phase and writes the pointer
