@@ -75,7 +75,7 @@ public sealed class PlayerBot : IEngineModule
             WatchTheLine(time);
         }
         if (StartedAt is null) Start(host, time);
-        else if (_seen) Play(host, time);
+        else if (_seen) Play(time);
         _thumb.Apply(host.Input);
     }
 
@@ -96,7 +96,7 @@ public sealed class PlayerBot : IEngineModule
         }
     }
 
-    private void Play(GameHost host, float time)
+    private void Play(float time)
     {
         var wallet = Wallet();
         if (_shop.IsOpen)
@@ -140,7 +140,8 @@ public sealed class PlayerBot : IEngineModule
     {
         if (errand is { Chore: Chore.Pay, Pad: { } pad } && pad.Unlocked())
             Log.Info($"Bot: paid ${errand.Price} for '{pad.Name}', {time - StartedAt:F1} s after the start.");
-        if (_route.IsStuck && _standingSince < 0f) _avoidUntil[errand.Zone.Object] = time + AvoidFor;
+        // A zone it could not reach, or a shop that stayed shut (it opens again only after a walk out and back in), is left for a while.
+        if ((_route.IsStuck && _standingSince < 0f) || errand is { Chore: Chore.Shop } && !_shopWasOpen) _avoidUntil[errand.Zone.Object] = time + AvoidFor;
         _errand = null;
     }
 
@@ -173,7 +174,7 @@ public sealed class PlayerBot : IEngineModule
         if (ForSale.Next(_sight, _shop.Upgrades) is { } wanted && wanted.Price <= wallet)
         {
             if (wanted.Pad is { } pad) return new Errand(Chore.Pay, BotZone.Of(pad), Pad: pad, Price: wanted.Price);
-            if (_sight.Shop is { } shop && Reachable(shop, time)) return new Errand(Chore.Shop, shop, Price: wanted.Price);
+            if (_sight.Shop is { } shop && Reachable(shop, time)) return new Errand(Chore.Shop, shop);
         }
 
         // Cleaning and repairs come here, before restocking, once the facilities wear.
