@@ -8,12 +8,13 @@ public static class Program
         "nav" => NavigationBenchmark.Run(),
         "sim" => SimBenchmark.Run(),
         "prefs" => PrefsBenchmark.Run(),
+        "pace" => PaceBenchmark.Run(),
         _ => Usage(),
     };
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav|sim|prefs>");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav|sim|prefs|pace>");
         return 2;
     }
 }

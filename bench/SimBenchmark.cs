@@ -27,7 +27,7 @@ public static class SimBenchmark
 {
     private const int Frames = 36_000;
     private const int WarmUpFrames = 10_800;
-    private const float FrameDelta = 1f / 60f;
+    internal const float FrameDelta = 1f / 60f;
     private const int ClientsAllowed = 40;
     private const int Carriers = 2;
     private const int Paper = 1;
@@ -87,7 +87,7 @@ public static class SimBenchmark
     }
 
     /// <summary>The level loads on a worker; frames run until it is placed and bound, then one more loads the inventories.</summary>
-    private static (SceneObject Level, EcsWorld World) WaitForLevel(GameHost host)
+    internal static (SceneObject Level, EcsWorld World) WaitForLevel(GameHost host)
     {
         for (var frame = 0; frame < 6000; frame++)
         {

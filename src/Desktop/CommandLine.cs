@@ -13,7 +13,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
           --frames N         run N frames, then quit (N >= 1)
           --screenshot FILE  write the last frame to FILE as PNG
           --headless         run without a window (needs --frames; no --screenshot)
-          --demo             play the opening by itself on a fresh game that is not saved
+          --demo             a bot plays a fresh game that is not saved
           --test-session     for automated tests: play a scripted session on the save
                              (earns, spends, unlocks, upgrades) until stopped
         """;

@@ -1,3 +1,4 @@
+using Brimvale.Bot;
 using Platform.Hosting;
 using Platform.Preferences;
 
@@ -8,7 +9,8 @@ namespace Brimvale.Desktop;
 /// folder, starts the host, runs it in the window (or headless) and, however the run ends, shuts
 /// the host down and writes the store; SIGTERM and SIGINT end it through the same path
 /// (<see cref="QuitSignals"/>). To look at any scene, hand it a host whose start scene is that scene. The demo
-/// plays on a store in memory, so it starts from a new game and leaves the player's save alone.
+/// is played by the bot on a store in memory, so it starts from a new game and leaves the player's
+/// save alone.
 /// </summary>
 public static class DesktopGame
 {
@@ -19,7 +21,7 @@ public static class DesktopGame
         var host = createHost();
         using var store = options.Demo ? null : SqlitePreferenceStore.Open(Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.PreferencesFileName));
         host.Preferences = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
-        if (options.Demo) host.AddModule(FramePhase.Input, new DemoScript());
+        if (options.Demo) host.AddModule(FramePhase.Input, new PlayerBot());
         if (options.TestSession) host.AddModule(FramePhase.Input, new TestSession());
         using var signals = new QuitSignals(host);
         try

@@ -1,10 +1,12 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Brimvale.Desktop;
 using Platform.Hosting;
 using Platform.Preferences;
 
 namespace Desktop.Tests;
 
-public sealed class DemoTests : IDisposable
+public sealed partial class DemoTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "brimvale-demo-tests-" + Guid.NewGuid().ToString("N"));
 
@@ -14,11 +16,16 @@ public sealed class DemoTests : IDisposable
     }
 
     [Fact]
-    public void The_demo_plays_the_opening_on_the_real_level_to_the_front_of_stall_0_with_two_rolls()
+    public void In_the_real_window_the_demo_earns_its_first_30_and_pays_the_first_pad_within_90_s_of_the_click()
     {
-        var output = GameProcess.Run("--headless", "--frames", "1500", "--demo");
+        // Wall time is only the test's patience: the game's own clock, from the bot's click, is what is judged.
+        var log = GameProcess.RunInWindowUntil("Bot: paid $", TimeSpan.FromMinutes(4), "--demo");
 
-        Assert.Contains("Demo: the opening is played; the player waits in front of stall 0 with 2 rolls.", output);
+        Assert.Matches(Started(), log);
+        var paid = Paid().Match(log);
+        Assert.True(paid.Success, log);
+        Assert.True(int.Parse(paid.Groups["price"].Value, CultureInfo.InvariantCulture) >= 30, paid.Value);
+        Assert.True(double.Parse(paid.Groups["after"].Value, CultureInfo.InvariantCulture) <= 90, paid.Value);
     }
 
     [Fact]
@@ -32,4 +39,10 @@ public sealed class DemoTests : IDisposable
         Assert.IsType<InMemoryPreferenceStore>(Prefs.Store);
         Assert.Empty(Directory.EnumerateFileSystemEntries(_dataDir));
     }
+
+    [GeneratedRegex(@"Bot: the game is started at \d+\.\d s\.")]
+    private static partial Regex Started();
+
+    [GeneratedRegex(@"Bot: paid \$(?<price>\d+) for '[^']+', (?<after>\d+\.\d) s after the start\.")]
+    private static partial Regex Paid();
 }

@@ -106,12 +106,12 @@ public sealed class CameraViewTests : SavedStateTest
         // Those the title view used to cut at the left and top edges are among them.
         var title = Check().Texts;
         Assert.Contains("UPGRADES", title);
-        Assert.Contains("150", title);
+        Assert.Equal(2, title.Count(text => text == "100")); // the sinks pad's price at the top left, and the cashier's
         _game.Play();
         _game.Seconds(1f);
         Assert.Equal(1, Check().Kept);
         Stand(-10f, -6f);
-        Assert.Contains("150", Check().Texts);
+        Assert.Contains("100", Check().Texts); // the sinks pad's price
     }
 
     /// <summary>The rectangle a placed overlay covers, as <see cref="OverlayPlacement"/> measures it.</summary>

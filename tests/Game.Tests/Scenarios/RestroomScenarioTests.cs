@@ -42,7 +42,7 @@ public sealed class RestroomScenarioTests : SavedStateTest
         Assert.True(game.Object("Paper shelf").ActiveInHierarchy);
         Assert.True(game.Object("Trash can").ActiveInHierarchy);
         Assert.All(new[] { "Stall 1", "Stall 2", "Stall 3", "Soap machine", "Soap shelf" }, name => Assert.False(game.Object(name).ActiveSelf));
-        Assert.Equal(["30", "60", "120", "100", "150"], new[] { 0, 1, 2, 3, 4 }.Select(id => Label(game.Pad(id))));
+        Assert.Equal(["30", "60", "80", "100", "100"], new[] { 0, 1, 2, 3, 4 }.Select(id => Label(game.Pad(id))));
         Assert.Equal("0/6", Counter(game, "Stall 0"));
         Assert.Equal(8, game.Inventory("paper_shelf").Count(Paper)); // enough for the first trips, before the machine has made any
         Assert.Equal(FirstLaunchMoney, game.Wallet.Amount);
