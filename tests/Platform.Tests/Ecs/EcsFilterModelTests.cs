@@ -73,23 +73,43 @@ public class EcsFilterModelTests
         {
             if (random.Next(10) == 0)
             {
-                var seen = new List<int>();
+                var walk = new ChangingWalk { World = world, Model = model, Random = random, Filter = filter, Seen = new() };
                 var snapshot = model.Order.ToList();
                 model.Walking = true;
-                foreach (var entity in filter)
-                {
-                    seen.Add(entity);
-                    if (random.Next(3) == 0) RandomChange(world, model, random);
-                    Assert.Equal(snapshot.Count, filter.Count);
-                }
+                if (random.Next(2) == 0) filter.Each(ref walk);
+                else foreach (var entity in filter) walk.Run(entity);
                 model.EndWalk();
-                Assert.Equal(snapshot, seen);
+                Assert.Equal(snapshot, walk.Seen);
             }
             else RandomChange(world, model, random);
 
             Assert.Equal(model.Order, Walk(filter));
             Assert.Equal(model.Components.Count, world.AliveEntityCount);
         }
+    }
+
+    /// <summary>A walk that changes components now and then, as a system's loop body might.</summary>
+    private struct ChangingWalk : IEntityOp
+    {
+        public EcsWorld World;
+        public Model Model;
+        public Random Random;
+        public EcsFilter Filter;
+        public List<int> Seen;
+
+        public void Run(int entity)
+        {
+            var count = Filter.Count;
+            Seen.Add(entity);
+            if (Random.Next(3) == 0) RandomChange(World, Model, Random);
+            Assert.Equal(count, Filter.Count);
+        }
+    }
+
+    private readonly struct Collect(List<int> into) : IEntityOp
+    {
+        public List<int> Into { get; } = into;
+        public void Run(int entity) => Into.Add(entity);
     }
 
     private static void RandomChange(EcsWorld world, Model model, Random random)
@@ -133,6 +153,9 @@ public class EcsFilterModelTests
         var list = new List<int>();
         foreach (var e in filter) list.Add(e);
         for (var i = 0; i < filter.Count; i++) Assert.Equal(list[i], filter[i]);
+        var each = new Collect(new List<int>());
+        filter.Each(ref each);
+        Assert.Equal(list, each.Into);
         return list;
     }
 }
