@@ -62,10 +62,12 @@ public sealed class EcsFilter
         Lock();
         try
         {
+            var step = op; // a local copy stays in registers, where the caller's could be written through
             ref var run = ref MemoryMarshal.GetArrayDataReference(_runs);
             for (var r = 0; r < _runCount; r++, run = ref Unsafe.Add(ref run, 1))
                 for (int entity = run.First, end = run.End; entity < end; entity++)
-                    op.Run(entity);
+                    step.Run(entity);
+            op = step;
         }
         finally
         {
