@@ -15,11 +15,17 @@ public sealed class ClientRetargetCooldownProcessing : IEcsRunSystem
     public void Run()
     {
         if (_playing.Count == 0) return;
-        foreach (var client in _cooling)
+        var countDown = new CountDown(_cooldowns, _time.DeltaTime);
+        _cooling.Each(ref countDown);
+    }
+
+    private readonly struct CountDown(Pool<RetargetCooldown> cooldowns, float delta) : IEntityOp
+    {
+        public void Run(int client)
         {
-            ref var cooldown = ref _cooldowns.Get(client);
-            cooldown.RemainingTime -= _time.DeltaTime;
-            if (cooldown.RemainingTime <= float.Epsilon) _cooldowns.Del(client);
+            ref var cooldown = ref cooldowns.Get(client);
+            cooldown.RemainingTime -= delta;
+            if (cooldown.RemainingTime <= float.Epsilon) cooldowns.Del(client);
         }
     }
 }

@@ -12,11 +12,17 @@ public sealed class SpawnCooldownProcessing : IEcsRunSystem
 
     public void Run()
     {
-        foreach (var spawner in _pausing)
+        var countDown = new CountDown(_cooldowns, _time.DeltaTime);
+        _pausing.Each(ref countDown);
+    }
+
+    private readonly struct CountDown(Pool<SpawnCooldown> cooldowns, float delta) : IEntityOp
+    {
+        public void Run(int spawner)
         {
-            ref var cooldown = ref _cooldowns.Get(spawner);
-            cooldown.RemainingTime -= _time.DeltaTime;
-            if (cooldown.RemainingTime <= float.Epsilon) _cooldowns.Del(spawner);
+            ref var cooldown = ref cooldowns.Get(spawner);
+            cooldown.RemainingTime -= delta;
+            if (cooldown.RemainingTime <= float.Epsilon) cooldowns.Del(spawner);
         }
     }
 }
