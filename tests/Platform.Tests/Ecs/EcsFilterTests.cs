@@ -103,6 +103,35 @@ public class EcsFilterTests
         Assert.Equal([e0], Order(filter));
     }
 
+    private struct Sum(EcsPool<A> pool) : IEntityOp
+    {
+        public long Total;
+        public int Visited;
+
+        public void Run(int entity)
+        {
+            Total += pool.Get(entity).Payload;
+            Visited++;
+        }
+    }
+
+    [Fact]
+    public void Each_walks_in_filter_order_and_hands_back_what_its_step_gathered()
+    {
+        var world = new EcsWorld();
+        var filter = world.GetFilter([typeof(A)], []);
+        var e = Enumerable.Range(0, 6).Select(_ => world.NewEntity()).ToArray();
+        foreach (var i in new[] { 4, 0, 1, 2, 5 }) world.Get<A>(e[i]).Payload = 1L << i;
+        world.Del<A>(e[0]); // the last entity moves into its place and breaks the row of ids
+
+        var sum = new Sum(world.GetPool<A>());
+        filter.Each(ref sum);
+
+        Assert.Equal([e[4], e[5], e[1], e[2]], Order(filter));
+        Assert.Equal(4, sum.Visited);
+        Assert.Equal((1L << 4) + (1L << 5) + (1L << 1) + (1L << 2), sum.Total);
+    }
+
     [Fact]
     public void Tag_components_are_tested_by_presence()
     {
