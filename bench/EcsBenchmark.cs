@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Platform.Ecs;
 
 namespace Brimvale.Bench;
@@ -38,14 +39,7 @@ public static class EcsBenchmark
             public Span<Position> Positions;
             public ReadOnlySpan<Velocity> Velocities;
 
-            public readonly void Run(int entity)
-            {
-                ref var p = ref Positions[entity];
-                ref readonly var v = ref Velocities[entity];
-                p.X += v.X;
-                p.Y += v.Y;
-                p.Z += v.Z;
-            }
+            public readonly void Run(int entity) => Advance(ref Positions[entity], Velocities[entity]);
         }
     }
 
@@ -59,28 +53,17 @@ public static class EcsBenchmark
 
         public void Run()
         {
-            var step = new Accelerate { Positions = _positions.AsSpan(), Velocities = _velocities.AsSpan(), Accelerations = _accelerations.AsSpan() };
+            var step = new AccelerateStep { Positions = _positions.AsSpan(), Velocities = _velocities.AsSpan(), Accelerations = _accelerations.AsSpan() };
             _accelerating.Each(ref step);
         }
 
-        private ref struct Accelerate : IEntityOp
+        private ref struct AccelerateStep : IEntityOp
         {
             public Span<Position> Positions;
             public Span<Velocity> Velocities;
             public ReadOnlySpan<Acceleration> Accelerations;
 
-            public readonly void Run(int entity)
-            {
-                ref var p = ref Positions[entity];
-                ref var v = ref Velocities[entity];
-                ref readonly var a = ref Accelerations[entity];
-                v.X += a.X;
-                v.Y += a.Y;
-                v.Z += a.Z;
-                p.X += v.X;
-                p.Y += v.Y;
-                p.Z += v.Z;
-            }
+            public readonly void Run(int entity) => Accelerate(ref Positions[entity], ref Velocities[entity], Accelerations[entity]);
         }
     }
 
@@ -95,14 +78,7 @@ public static class EcsBenchmark
         {
             var positions = _positions.AsSpan();
             var velocities = _velocities.AsSpan();
-            foreach (var e in _moving)
-            {
-                ref var p = ref positions[e];
-                ref readonly var v = ref velocities[e];
-                p.X += v.X;
-                p.Y += v.Y;
-                p.Z += v.Z;
-            }
+            foreach (var e in _moving) Advance(ref positions[e], velocities[e]);
         }
     }
 
@@ -115,14 +91,7 @@ public static class EcsBenchmark
 
         public void Run()
         {
-            foreach (var e in _moving)
-            {
-                ref var p = ref _positions.Get(e);
-                ref readonly var v = ref _velocities.Get(e);
-                p.X += v.X;
-                p.Y += v.Y;
-                p.Z += v.Z;
-            }
+            foreach (var e in _moving) Advance(ref _positions.Get(e), _velocities.Get(e));
         }
     }
 
@@ -218,44 +187,37 @@ public static class EcsBenchmark
         return group;
     }
 
+    /// <summary>The work of one entity, the same for every form measured.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Advance(ref Position p, in Velocity v)
+    {
+        p.X += v.X;
+        p.Y += v.Y;
+        p.Z += v.Z;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Accelerate(ref Position p, ref Velocity v, in Acceleration a)
+    {
+        v.X += a.X;
+        v.Y += a.Y;
+        v.Z += a.Z;
+        Advance(ref p, v);
+    }
+
     private static void PlainMove(Position[] positions, Velocity[] velocities)
     {
-        for (var i = 0; i < positions.Length; i++)
-        {
-            ref var p = ref positions[i];
-            ref readonly var v = ref velocities[i];
-            p.X += v.X;
-            p.Y += v.Y;
-            p.Z += v.Z;
-        }
+        for (var i = 0; i < positions.Length; i++) Advance(ref positions[i], velocities[i]);
     }
 
     private static void PlainMoveInOrder(Position[] positions, Velocity[] velocities, int[] order)
     {
-        foreach (var i in order)
-        {
-            ref var p = ref positions[i];
-            ref readonly var v = ref velocities[i];
-            p.X += v.X;
-            p.Y += v.Y;
-            p.Z += v.Z;
-        }
+        foreach (var i in order) Advance(ref positions[i], velocities[i]);
     }
 
     private static void PlainAccelerate(Position[] positions, Velocity[] velocities, Acceleration[] accelerations)
     {
-        for (var i = 0; i < positions.Length; i++)
-        {
-            ref var p = ref positions[i];
-            ref var v = ref velocities[i];
-            ref readonly var a = ref accelerations[i];
-            v.X += a.X;
-            v.Y += a.Y;
-            v.Z += a.Z;
-            p.X += v.X;
-            p.Y += v.Y;
-            p.Z += v.Z;
-        }
+        for (var i = 0; i < positions.Length; i++) Accelerate(ref positions[i], ref velocities[i], accelerations[i]);
     }
 
     private static void PlainChurn(bool[] frozen, int[] churned)

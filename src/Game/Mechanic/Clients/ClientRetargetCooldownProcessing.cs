@@ -15,17 +15,7 @@ public sealed class ClientRetargetCooldownProcessing : IEcsRunSystem
     public void Run()
     {
         if (_playing.Count == 0) return;
-        var countDown = new CountDown(_cooldowns, _time.DeltaTime);
+        var countDown = new CountDown<RetargetCooldown>(_cooldowns, _time.DeltaTime);
         _cooling.Each(ref countDown);
-    }
-
-    private readonly struct CountDown(Pool<RetargetCooldown> cooldowns, float delta) : IEntityOp
-    {
-        public void Run(int client)
-        {
-            ref var cooldown = ref cooldowns.Get(client);
-            cooldown.RemainingTime -= delta;
-            if (cooldown.RemainingTime <= float.Epsilon) cooldowns.Del(client);
-        }
     }
 }

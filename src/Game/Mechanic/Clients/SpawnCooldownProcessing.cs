@@ -12,17 +12,7 @@ public sealed class SpawnCooldownProcessing : IEcsRunSystem
 
     public void Run()
     {
-        var countDown = new CountDown(_cooldowns, _time.DeltaTime);
+        var countDown = new CountDown<SpawnCooldown>(_cooldowns, _time.DeltaTime);
         _pausing.Each(ref countDown);
-    }
-
-    private readonly struct CountDown(Pool<SpawnCooldown> cooldowns, float delta) : IEntityOp
-    {
-        public void Run(int spawner)
-        {
-            ref var cooldown = ref cooldowns.Get(spawner);
-            cooldown.RemainingTime -= delta;
-            if (cooldown.RemainingTime <= float.Epsilon) cooldowns.Del(spawner);
-        }
     }
 }
