@@ -114,6 +114,11 @@ public sealed class EcsFilter
             _sparse[last] = index + 1;
             _runsStale = true; // a run splits where the last entity moves in: counted again before the next walk
         }
+        else if (_count == 0)
+        {
+            _runCount = 0; // nothing left to count again, as after a frame's signals are removed
+            _runsStale = false;
+        }
         else if (!_runsStale && --_runs[_runCount - 1].End == _runs[_runCount - 1].First) _runCount--;
     }
 
