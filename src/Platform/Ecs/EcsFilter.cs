@@ -132,7 +132,13 @@ public sealed class EcsFilter
 
     private void Lock()
     {
-        if (_lockCount++ > 0 || !_runsStale) return;
+        if (_lockCount++ == 0 && _runsStale) CountRuns();
+    }
+
+    /// <summary>Finds the runs of the order anew, once a leaving entity has split one.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CountRuns()
+    {
         _runCount = 0;
         for (var i = 0; i < _count; i++) Append(_dense[i]);
         _runsStale = false;

@@ -30,6 +30,14 @@ public class EcsFilterTests
 
         world.Del<A>(e[1]); // the last one leaves: nothing moves
         Assert.Equal([e[3], e[2], e[4]], Order(filter));
+        Assert.Equal(e[3], filter.First());
+        Assert.True(filter.Contains(e[3]));
+        Assert.False(filter.Contains(e[1]));
+        Assert.Equal(3, world.GetPool<A>().Count);
+
+        foreach (var i in new[] { 3, 2, 4 }) world.Del<A>(e[i]);
+        Assert.Equal(-1, filter.First());
+        Assert.Equal(0, world.GetPool<A>().Count);
     }
 
     [Fact]
