@@ -1,12 +1,13 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Platform.Ecs;
 
 namespace Brimvale.Bench;
 
 /// <summary>
 /// The entity-component system against plain struct arrays doing the same work: iterating 100,000
-/// entities with two components, churning a component on 10 % of them, and raising and removing
-/// one-frame signals.
+/// entities with two and with three components, in entry order and in a shuffled one, churning a
+/// component on 10 % of them, and raising and removing one-frame signals.
 /// </summary>
 public static class EcsBenchmark
 {
@@ -16,11 +17,58 @@ public static class EcsBenchmark
 
     private struct Position { public float X, Y, Z; }
     private struct Velocity { public float X, Y, Z; }
+    private struct Acceleration { public float X, Y, Z; }
     private struct Frozen;
     private struct Hit { public int Target; }
 
-    /// <summary>The hot-loop form: storage spans taken before walking the filter.</summary>
+    /// <summary>The hot-loop form: a struct step over the filter's runs, with storage spans taken before the walk.</summary>
     private sealed class MoveSystem : IEcsRunSystem
+    {
+        private readonly Filter<Inc<Position, Velocity>> _moving = new();
+        private readonly Pool<Position> _positions = new();
+        private readonly Pool<Velocity> _velocities = new();
+
+        public void Run()
+        {
+            var move = new Move { Positions = _positions.AsSpan(), Velocities = _velocities.AsSpan() };
+            _moving.Each(ref move);
+        }
+
+        private ref struct Move : IEntityOp
+        {
+            public Span<Position> Positions;
+            public ReadOnlySpan<Velocity> Velocities;
+
+            public readonly void Run(int entity) => Advance(ref Positions[entity], Velocities[entity]);
+        }
+    }
+
+    /// <summary>Three components: velocity gains acceleration, position gains velocity.</summary>
+    private sealed class AccelerateSystem : IEcsRunSystem
+    {
+        private readonly Filter<Inc<Position, Velocity, Acceleration>> _accelerating = new();
+        private readonly Pool<Position> _positions = new();
+        private readonly Pool<Velocity> _velocities = new();
+        private readonly Pool<Acceleration> _accelerations = new();
+
+        public void Run()
+        {
+            var step = new AccelerateStep { Positions = _positions.AsSpan(), Velocities = _velocities.AsSpan(), Accelerations = _accelerations.AsSpan() };
+            _accelerating.Each(ref step);
+        }
+
+        private ref struct AccelerateStep : IEntityOp
+        {
+            public Span<Position> Positions;
+            public Span<Velocity> Velocities;
+            public ReadOnlySpan<Acceleration> Accelerations;
+
+            public readonly void Run(int entity) => Accelerate(ref Positions[entity], ref Velocities[entity], Accelerations[entity]);
+        }
+    }
+
+    /// <summary>The plain loop form: spans taken before a <c>foreach</c> over the filter.</summary>
+    private sealed class MoveSystemWithSpans : IEcsRunSystem
     {
         private readonly Filter<Inc<Position, Velocity>> _moving = new();
         private readonly Pool<Position> _positions = new();
@@ -30,14 +78,7 @@ public static class EcsBenchmark
         {
             var positions = _positions.AsSpan();
             var velocities = _velocities.AsSpan();
-            foreach (var e in _moving)
-            {
-                ref var p = ref positions[e];
-                ref readonly var v = ref velocities[e];
-                p.X += v.X;
-                p.Y += v.Y;
-                p.Z += v.Z;
-            }
+            foreach (var e in _moving) Advance(ref positions[e], velocities[e]);
         }
     }
 
@@ -50,14 +91,7 @@ public static class EcsBenchmark
 
         public void Run()
         {
-            foreach (var e in _moving)
-            {
-                ref var p = ref _positions.Get(e);
-                ref readonly var v = ref _velocities.Get(e);
-                p.X += v.X;
-                p.Y += v.Y;
-                p.Z += v.Z;
-            }
+            foreach (var e in _moving) Advance(ref _positions.Get(e), _velocities.Get(e));
         }
     }
 
@@ -86,38 +120,64 @@ public static class EcsBenchmark
     public static int Run()
     {
         var world = new EcsWorld(EntityCount + 2048);
-        for (var i = 0; i < EntityCount; i++)
-        {
-            var e = world.NewEntity();
-            world.Get<Position>(e);
-            world.Get<Velocity>(e) = new Velocity { X = 1, Y = 2, Z = 3 };
-        }
+        var iterate = Group(world, new MoveSystem());
+        var iterateWithSpans = Group(world, new MoveSystemWithSpans());
+        var iterateWithGet = Group(world, new MoveSystemWithGet());
+        var accelerate = Group(world, new AccelerateSystem());
+        Populate(world, Enumerable.Range(0, EntityCount).ToArray());
+        var shuffledOrder = Enumerable.Range(0, EntityCount).ToArray();
+        new Random(19).Shuffle(shuffledOrder);
+        var shuffledWorld = new EcsWorld(EntityCount + 2048);
+        var iterateShuffled = Group(shuffledWorld, new MoveSystem());
+        Populate(shuffledWorld, shuffledOrder);
         var churned = Enumerable.Range(0, EntityCount).Where(i => i % 10 == 0).ToArray();
 
-        var iterate = Group(world, new MoveSystem());
-        var iterateWithGet = Group(world, new MoveSystemWithGet());
         var churn = Group(world, new ChurnSystem(churned));
         var signals = new SystemGroup(world).Add(new RaiseSignals(1000)).DelHere<Hit>();
         signals.Init();
 
         var positions = new Position[EntityCount];
         var velocities = Enumerable.Repeat(new Velocity { X = 1, Y = 2, Z = 3 }, EntityCount).ToArray();
+        var accelerations = Enumerable.Repeat(new Acceleration { X = 0.5f, Y = 0.25f, Z = 0.125f }, EntityCount).ToArray();
         var frozen = new bool[EntityCount];
         var hits = new Hit[1000];
+        Action plainMove = () => PlainMove(positions, velocities);
+        Action plainShuffled = () => PlainMoveInOrder(positions, velocities, shuffledOrder);
+        Action plainAccelerate = () => PlainAccelerate(positions, velocities, accelerations);
 
-        Measure("ecs iterate 100k x2 (spans)", iterate.Run);
-        Measure("ecs iterate 100k x2 (Get)", iterateWithGet.Run);
-        Measure("plain iterate 100k struct arrays", () => PlainMove(positions, velocities));
+        Measure("ecs iterate 100k x2 (Each)", iterate.Run);
+        Measure("ecs iterate 100k x2 (foreach, spans)", iterateWithSpans.Run);
+        Measure("ecs iterate 100k x2 (foreach, Get)", iterateWithGet.Run);
+        Measure("plain iterate 100k struct arrays", plainMove);
+        Measure("ecs iterate 100k x2 shuffled (Each)", iterateShuffled.Run);
+        Measure("plain iterate 100k x2 shuffled order", plainShuffled);
+        Measure("ecs iterate 100k x3 (Each)", accelerate.Run);
+        Measure("plain iterate 100k x3", plainAccelerate);
         Measure("ecs churn add/remove on 10%", churn.Run);
         Measure("plain churn flag on 10%", () => PlainChurn(frozen, churned));
         Measure("ecs raise+remove 1000 signals", signals.Run);
         Measure("plain raise+clear 1000 signals", () => PlainSignals(hits));
 
-        var allocated = AllocatedPerPass(iterate.Run) + AllocatedPerPass(iterateWithGet.Run) + AllocatedPerPass(churn.Run) + AllocatedPerPass(signals.Run);
+        var allocated = new[] { iterate, iterateWithSpans, iterateWithGet, iterateShuffled, accelerate, churn, signals }.Sum(group => AllocatedPerPass(group.Run));
         Console.WriteLine($"ecs_bytes_allocated_per_pass: {allocated}");
-        Console.WriteLine($"ecs_get_vs_plain_ratio: {MedianRatio(iterateWithGet.Run, () => PlainMove(positions, velocities)):F2}");
-        Console.WriteLine($"ecs_vs_plain_ratio: {MedianRatio(iterate.Run, () => PlainMove(positions, velocities)):F2}");
+        Console.WriteLine($"ecs_spans_vs_plain_ratio: {MedianRatio("foreach, spans", iterateWithSpans.Run, plainMove):F2}");
+        Console.WriteLine($"ecs_shuffled_vs_plain_ratio: {MedianRatio("shuffled, Each", iterateShuffled.Run, plainShuffled):F2}");
+        Console.WriteLine($"ecs_3_components_vs_plain_ratio: {MedianRatio("3 components, Each", accelerate.Run, plainAccelerate):F2}");
+        Console.WriteLine($"ecs_get_vs_plain_ratio: {MedianRatio("foreach, Get", iterateWithGet.Run, plainMove):F2}");
+        Console.WriteLine($"ecs_vs_plain_ratio: {MedianRatio("Each", iterate.Run, plainMove):F2}");
         return 0;
+    }
+
+    /// <summary>Entities with all three motion components, entering the systems' filters in the given order of slots.</summary>
+    private static void Populate(EcsWorld world, int[] entryOrder)
+    {
+        for (var i = 0; i < EntityCount; i++) world.NewEntity();
+        foreach (var e in entryOrder)
+        {
+            world.Get<Position>(e);
+            world.Get<Velocity>(e) = new Velocity { X = 1, Y = 2, Z = 3 };
+            world.Get<Acceleration>(e) = new Acceleration { X = 0.5f, Y = 0.25f, Z = 0.125f };
+        }
     }
 
     private static SystemGroup Group(EcsWorld world, IEcsSystem system)
@@ -127,16 +187,37 @@ public static class EcsBenchmark
         return group;
     }
 
+    /// <summary>The work of one entity, the same for every form measured.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Advance(ref Position p, in Velocity v)
+    {
+        p.X += v.X;
+        p.Y += v.Y;
+        p.Z += v.Z;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Accelerate(ref Position p, ref Velocity v, in Acceleration a)
+    {
+        v.X += a.X;
+        v.Y += a.Y;
+        v.Z += a.Z;
+        Advance(ref p, v);
+    }
+
     private static void PlainMove(Position[] positions, Velocity[] velocities)
     {
-        for (var i = 0; i < positions.Length; i++)
-        {
-            ref var p = ref positions[i];
-            ref readonly var v = ref velocities[i];
-            p.X += v.X;
-            p.Y += v.Y;
-            p.Z += v.Z;
-        }
+        for (var i = 0; i < positions.Length; i++) Advance(ref positions[i], velocities[i]);
+    }
+
+    private static void PlainMoveInOrder(Position[] positions, Velocity[] velocities, int[] order)
+    {
+        foreach (var i in order) Advance(ref positions[i], velocities[i]);
+    }
+
+    private static void PlainAccelerate(Position[] positions, Velocity[] velocities, Acceleration[] accelerations)
+    {
+        for (var i = 0; i < positions.Length; i++) Accelerate(ref positions[i], ref velocities[i], accelerations[i]);
     }
 
     private static void PlainChurn(bool[] frozen, int[] churned)
@@ -172,9 +253,9 @@ public static class EcsBenchmark
 
     /// <summary>
     /// Median of ECS-over-plain ratios measured back to back, so that drifting clock speed or a
-    /// busy machine affects both sides of each ratio alike.
+    /// busy machine affects both sides of each ratio alike; the spread is printed beside it.
     /// </summary>
-    private static double MedianRatio(Action ecs, Action plain)
+    private static double MedianRatio(string label, Action ecs, Action plain)
     {
         var ratios = new double[Runs * 2];
         for (var r = 0; r < ratios.Length; r++)
@@ -187,7 +268,9 @@ public static class EcsBenchmark
             ratios[r] = ecsTime / watch.Elapsed.TotalMicroseconds;
         }
         Array.Sort(ratios);
-        return ratios[ratios.Length / 2];
+        var median = ratios[ratios.Length / 2];
+        Console.WriteLine($"ecs/plain ({label}): median {median:F2}, middle half {ratios[ratios.Length / 4]:F2}-{ratios[ratios.Length * 3 / 4]:F2}, all {ratios[0]:F2}-{ratios[^1]:F2} over {ratios.Length} runs");
+        return median;
     }
 
     private static long AllocatedPerPass(Action pass)

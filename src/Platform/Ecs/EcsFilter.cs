@@ -8,6 +8,8 @@ namespace Platform.Ecs;
 /// ones, yielded in the order they entered. When an entity leaves, the last entity takes its place.
 /// While the filter is being iterated, entries and exits wait and are applied, in the order they
 /// happened, when the last iteration ends.
+/// <para>The order is also kept as runs of consecutive entity ids, so a walk counts through each run
+/// like a loop over plain arrays instead of reading every id from the order list.</para>
 /// </summary>
 public sealed class EcsFilter
 {
@@ -20,6 +22,9 @@ public sealed class EcsFilter
     private int _lockCount;
     private (bool enter, int entity)[] _delayed = new (bool, int)[16];
     private int _delayedCount;
+    private Run[] _runs = new Run[16];
+    private int _runCount;
+    private bool _runsStale;
 
     internal EcsFilter(EcsWorld world, IEcsPool[] include, IEcsPool[] exclude, int entityCapacity)
     {
@@ -43,8 +48,31 @@ public sealed class EcsFilter
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Enumerator GetEnumerator()
     {
-        _lockCount++;
+        Lock();
         return new Enumerator(this);
+    }
+
+    /// <summary>
+    /// The hot-loop form: runs <paramref name="op"/> on every entity in filter order, with the same
+    /// rules as a <c>foreach</c>. A struct operation is compiled for its own type, so its step is
+    /// inlined into the walk; a <c>ref struct</c> may carry the storage spans it works on.
+    /// </summary>
+    public void Each<TOp>(ref TOp op) where TOp : struct, IEntityOp, allows ref struct
+    {
+        Lock();
+        try
+        {
+            var step = op; // a local copy stays in registers, where the caller's could be written through
+            ref var run = ref MemoryMarshal.GetArrayDataReference(_runs);
+            for (var r = 0; r < _runCount; r++, run = ref Unsafe.Add(ref run, 1))
+                for (int entity = run.First, end = run.End; entity < end; entity++)
+                    step.Run(entity);
+            op = step;
+        }
+        finally
+        {
+            Unlock();
+        }
     }
 
     internal bool Matches(int entity)
@@ -69,6 +97,7 @@ public sealed class EcsFilter
         if (_count == _dense.Length) Array.Resize(ref _dense, _count * 2);
         _dense[_count++] = entity;
         _sparse[entity] = _count;
+        if (!_runsStale) Append(entity);
     }
 
     internal void Leave(int entity)
@@ -83,7 +112,14 @@ public sealed class EcsFilter
             var last = _dense[_count];
             _dense[index] = last;
             _sparse[last] = index + 1;
+            _runsStale = true; // a run splits where the last entity moves in: counted again before the next walk
         }
+        else if (_count == 0)
+        {
+            _runCount = 0; // nothing left to count again, as after a frame's signals are removed
+            _runsStale = false;
+        }
+        else if (!_runsStale && --_runs[_runCount - 1].End == _runs[_runCount - 1].First) _runCount--;
     }
 
     internal void ResizeEntities(int capacity) => Array.Resize(ref _sparse, capacity);
@@ -92,6 +128,31 @@ public sealed class EcsFilter
     {
         if (_delayedCount == _delayed.Length) Array.Resize(ref _delayed, _delayedCount * 2);
         _delayed[_delayedCount++] = (enter, entity);
+    }
+
+    private void Lock()
+    {
+        if (_lockCount++ == 0 && _runsStale) CountRuns();
+    }
+
+    /// <summary>Finds the runs of the order anew, once a leaving entity has split one.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CountRuns()
+    {
+        _runCount = 0;
+        for (var i = 0; i < _count; i++) Append(_dense[i]);
+        _runsStale = false;
+    }
+
+    private void Append(int entity)
+    {
+        if (_runCount > 0 && _runs[_runCount - 1].End == entity)
+        {
+            _runs[_runCount - 1].End++;
+            return;
+        }
+        if (_runCount == _runs.Length) Array.Resize(ref _runs, _runCount * 2);
+        _runs[_runCount++] = new Run { First = entity, End = entity + 1 };
     }
 
     private void Unlock()
@@ -106,29 +167,42 @@ public sealed class EcsFilter
         _delayedCount = 0;
     }
 
+    /// <summary>Entities <see cref="First"/> up to, not including, <see cref="End"/>, in a row of the filter order.</summary>
+    private struct Run
+    {
+        public int First;
+        public int End;
+    }
+
     public struct Enumerator : IDisposable
     {
         private readonly EcsFilter _filter;
-        private readonly int[] _entities;
-        private readonly int _count;
-        private int _index;
+        private readonly Run[] _runs;
+        private readonly int _runCount;
+        private int _run;
+        private int _entity;
+        private int _end;
 
         internal Enumerator(EcsFilter filter)
         {
             _filter = filter;
-            _entities = filter._dense;
-            _count = filter._count;
-            _index = -1;
+            _runs = filter._runs;
+            _runCount = filter._runCount;
+            _run = -1;
         }
 
-        public readonly int Current
-        {
-            [MethodImpl(MethodImplOptions.AggressiveInlining)]
-            get => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_entities), _index); // MoveNext keeps it in range
-        }
+        public readonly int Current => _entity;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool MoveNext() => ++_index < _count;
+        public bool MoveNext()
+        {
+            if (++_entity < _end) return true;
+            if (++_run >= _runCount) return false;
+            ref var run = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_runs), _run); // below the count, so in range
+            _entity = run.First;
+            _end = run.End;
+            return true;
+        }
 
         public readonly void Dispose() => _filter.Unlock();
     }

@@ -53,8 +53,9 @@ public sealed class EcsPool<T> : IEcsPoolInternal where T : struct
 
     /// <summary>
     /// The storage indexed by entity, for hot loops over a filter that includes this type: take it
-    /// before the loop and index it with the filter's entities. Like a span over a list, it is
-    /// left behind when the pool grows, so do not add this component inside such a loop.
+    /// before the loop (or into the step given to <see cref="EcsFilter.Each{TOp}"/>) and index it
+    /// with the filter's entities. Like a span over a list, it is left behind when the pool grows,
+    /// so do not add this component inside such a loop.
     /// </summary>
     public Span<T> AsSpan() => IsTag
         ? throw new InvalidOperationException($"{typeof(T).Name} is a tag: it has no data to span.")

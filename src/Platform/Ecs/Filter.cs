@@ -15,6 +15,9 @@ public abstract class FilterField : IWorldBound
     public int Count => Value.Count;
     public EcsFilter.Enumerator GetEnumerator() => Value.GetEnumerator();
 
+    /// <inheritdoc cref="EcsFilter.Each{TOp}"/>
+    public void Each<TOp>(ref TOp op) where TOp : struct, IEntityOp, allows ref struct => Value.Each(ref op);
+
     object IWorldBound.Bind(EcsWorld world)
     {
         _filter = world.GetFilter(Include, Exclude);

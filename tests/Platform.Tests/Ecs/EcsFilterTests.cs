@@ -30,6 +30,14 @@ public class EcsFilterTests
 
         world.Del<A>(e[1]); // the last one leaves: nothing moves
         Assert.Equal([e[3], e[2], e[4]], Order(filter));
+        Assert.Equal(e[3], filter.First());
+        Assert.True(filter.Contains(e[3]));
+        Assert.False(filter.Contains(e[1]));
+        Assert.Equal(3, world.GetPool<A>().Count);
+
+        foreach (var i in new[] { 3, 2, 4 }) world.Del<A>(e[i]);
+        Assert.Equal(-1, filter.First());
+        Assert.Equal(0, world.GetPool<A>().Count);
     }
 
     [Fact]
@@ -101,6 +109,35 @@ public class EcsFilterTests
             Assert.Equal(2, filter.Count);
         }
         Assert.Equal([e0], Order(filter));
+    }
+
+    private struct Sum(EcsPool<A> pool) : IEntityOp
+    {
+        public long Total;
+        public int Visited;
+
+        public void Run(int entity)
+        {
+            Total += pool.Get(entity).Payload;
+            Visited++;
+        }
+    }
+
+    [Fact]
+    public void Each_walks_in_filter_order_and_hands_back_what_its_step_gathered()
+    {
+        var world = new EcsWorld();
+        var filter = world.GetFilter([typeof(A)], []);
+        var e = Enumerable.Range(0, 6).Select(_ => world.NewEntity()).ToArray();
+        foreach (var i in new[] { 4, 0, 1, 2, 5 }) world.Get<A>(e[i]).Payload = 1L << i;
+        world.Del<A>(e[0]); // the last entity moves into its place and breaks the row of ids
+
+        var sum = new Sum(world.GetPool<A>());
+        filter.Each(ref sum);
+
+        Assert.Equal([e[4], e[5], e[1], e[2]], Order(filter));
+        Assert.Equal(4, sum.Visited);
+        Assert.Equal((1L << 4) + (1L << 5) + (1L << 1) + (1L << 2), sum.Total);
     }
 
     [Fact]

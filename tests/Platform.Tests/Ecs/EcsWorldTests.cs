@@ -39,6 +39,22 @@ public class EcsWorldTests
     }
 
     [Fact]
+    public void Destroying_an_entity_without_components_frees_its_slot()
+    {
+        var world = new EcsWorld();
+        var e = world.NewEntity();
+        var handle = world.PackEntity(e);
+
+        world.DelEntity(e);
+        world.DelEntity(e);
+
+        Assert.False(handle.IsAlive);
+        Assert.Equal(0, world.AliveEntityCount);
+        Assert.Equal(e, world.NewEntity());
+        Assert.Equal(1, world.AliveEntityCount);
+    }
+
+    [Fact]
     public void Get_adds_a_default_component_and_removing_the_last_component_destroys_the_entity()
     {
         var world = new EcsWorld();

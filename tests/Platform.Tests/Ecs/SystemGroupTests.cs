@@ -84,6 +84,28 @@ public class SystemGroupTests
         Assert.True(system.Checked);
     }
 
+    private sealed class Labelled : IEcsInitSystem
+    {
+        private Service _service = null!;
+        public string Seen = "";
+        public void Init() => Seen = _service.Label;
+    }
+
+    [Fact]
+    public void A_nested_group_s_own_injection_wins_over_its_parent_s()
+    {
+        var world = new EcsWorld();
+        var outer = new Labelled();
+        var inner = new Labelled();
+        var root = new SystemGroup(world).Add(outer).Add(new SystemGroup(world, "nested").Add(inner).Inject(new Service { Label = "nested" }));
+        root.Inject(new Service { Label = "root" });
+
+        root.Init();
+
+        Assert.Equal("root", outer.Seen);
+        Assert.Equal("nested", inner.Seen);
+    }
+
     [Fact]
     public void A_removal_step_removes_signals_at_its_position()
     {
@@ -92,6 +114,7 @@ public class SystemGroupTests
         var group = new SystemGroup(world)
             .Add(new Observe(log, "before"))
             .Add(new Raise(1))
+            .Add(new Raise(2))
             .Add(new Observe(log, "middle"))
             .DelHere<Signal>()
             .Add(new Observe(log, "after"));
@@ -100,7 +123,7 @@ public class SystemGroupTests
         group.Run();
         group.Run();
 
-        Assert.Equal(["middle saw 1", "middle saw 1"], log);
+        Assert.Equal(["middle saw 1", "middle saw 2", "middle saw 1", "middle saw 2"], log);
         Assert.Equal(0, world.AliveEntityCount); // each signal's own entity went with it
     }
 

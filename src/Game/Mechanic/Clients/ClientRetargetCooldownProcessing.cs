@@ -15,11 +15,7 @@ public sealed class ClientRetargetCooldownProcessing : IEcsRunSystem
     public void Run()
     {
         if (_playing.Count == 0) return;
-        foreach (var client in _cooling)
-        {
-            ref var cooldown = ref _cooldowns.Get(client);
-            cooldown.RemainingTime -= _time.DeltaTime;
-            if (cooldown.RemainingTime <= float.Epsilon) _cooldowns.Del(client);
-        }
+        var countDown = new CountDown<RetargetCooldown>(_cooldowns, _time.DeltaTime);
+        _cooling.Each(ref countDown);
     }
 }

@@ -12,11 +12,7 @@ public sealed class SpawnCooldownProcessing : IEcsRunSystem
 
     public void Run()
     {
-        foreach (var spawner in _pausing)
-        {
-            ref var cooldown = ref _cooldowns.Get(spawner);
-            cooldown.RemainingTime -= _time.DeltaTime;
-            if (cooldown.RemainingTime <= float.Epsilon) _cooldowns.Del(spawner);
-        }
+        var countDown = new CountDown<SpawnCooldown>(_cooldowns, _time.DeltaTime);
+        _pausing.Each(ref countDown);
     }
 }

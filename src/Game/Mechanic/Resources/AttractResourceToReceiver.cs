@@ -20,22 +20,27 @@ public sealed class AttractResourceToReceiver(ResourcesConfig resourcesConfig) :
 
     public void Run()
     {
-        float delta = _time.DeltaTime;
-        foreach (var unit in _flying)
-        {
-            ref var target = ref _receivers.Get(unit);
-            if (!target.ReceiverEntity.IsAlive) continue;
+        var fly = new Fly(_receivers, _views, _units, resourcesConfig, _time.DeltaTime);
+        _flying.Each(ref fly);
+    }
 
-            var node = _views.Get(unit).SceneNode!;
-            int guid = _units.Get(unit).ResourceGUID;
+    private readonly struct Fly(Pool<TargetReceiver> receivers, Pool<SceneView> views, Pool<ResourceUnit> units, ResourcesConfig config, float delta) : IEntityOp
+    {
+        public void Run(int unit)
+        {
+            ref var target = ref receivers.Get(unit);
+            if (!target.ReceiverEntity.IsAlive) return;
+
+            var node = views.Get(unit).SceneNode!;
+            int guid = units.Get(unit).ResourceGUID;
             var inventory = target.ReceiverInventoryComponent;
 
-            float speed = target.FlightTime * resourcesConfig.resourceAttractionAcceleration + resourcesConfig.resourceAttractionSpeed;
+            float speed = target.FlightTime * config.resourceAttractionAcceleration + config.resourceAttractionSpeed;
             var toGoal = inventory.GetResourceTargetPosition(guid) - node.Position;
             // Unclamped, so a fast unit may overshoot; one exactly at its goal has no way to go.
             if (toGoal != Vector3.Zero) node.Position += Vector3.Normalize(toGoal) * speed * delta;
 
-            var forward = RotateTowards(node.Forward, inventory.GetResourceTargetForward(guid), resourcesConfig.resourceAttractionRotationSpeed * delta);
+            var forward = RotateTowards(node.Forward, inventory.GetResourceTargetForward(guid), config.resourceAttractionRotationSpeed * delta);
             node.Rotation = Transform.LookRotation(forward, Vector3.UnitY);
 
             target.FlightTime += delta;
