@@ -3,17 +3,18 @@ using System.Globalization;
 namespace Brimvale.Desktop;
 
 /// <summary>What the player (or a script) asked for on the command line.</summary>
-public sealed record CommandLine(string? DataDir, int? Frames, string? ScreenshotPath, bool Headless, bool Demo = false, string? AssetsDir = null)
+public sealed record CommandLine(string? DataDir, int? Frames, string? ScreenshotPath, bool Headless, bool Demo = false, string? AssetsDir = null, bool Stats = false)
 {
     public const string Usage =
         """
-        Usage: Brimvale [--data-dir DIR] [--assets DIR] [--frames N] [--screenshot FILE] [--headless] [--demo]
+        Usage: Brimvale [--data-dir DIR] [--assets DIR] [--frames N] [--screenshot FILE] [--headless] [--demo] [--stats]
           --data-dir DIR     keep the save in DIR instead of the user's data folder
           --assets DIR       read the game's assets from DIR instead of the folder beside the program
           --frames N         run N frames, then quit (N >= 1)
           --screenshot FILE  write the last frame to FILE as PNG
           --headless         run without a window (needs --frames; no --screenshot)
           --demo             play the opening by itself on a fresh game that is not saved
+          --stats            show the frame's figures (F3 shows and hides them) and print them when the run ends
         """;
 
     /// <summary>Reads the arguments; on a mistake gives none and says what was wrong.</summary>
@@ -21,7 +22,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
     {
         string? dataDir = null, assetsDir = null, screenshot = null;
         int? frames = null;
-        bool headless = false, demo = false;
+        bool headless = false, demo = false, stats = false;
         error = null;
         for (var i = 0; i < args.Count && error is null; i++)
         {
@@ -33,6 +34,9 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                     break;
                 case "--demo":
                     demo = true;
+                    break;
+                case "--stats":
+                    stats = true;
                     break;
                 case "--data-dir" or "--assets" or "--frames" or "--screenshot":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
@@ -57,6 +61,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
             error = $"--screenshot writes PNG files; '{screenshot}' should end in .png.";
         if (error is null && headless && screenshot is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
         if (error is null && demo && dataDir is not null) error = "--demo plays a fresh game and saves nothing; it cannot be used with --data-dir.";
-        return error is null ? new CommandLine(dataDir, frames, screenshot, headless, demo, assetsDir) : null;
+        if (error is null && headless && stats) error = "--stats measures the window's frames; it cannot be used with --headless.";
+        return error is null ? new CommandLine(dataDir, frames, screenshot, headless, demo, assetsDir, stats) : null;
     }
 }
