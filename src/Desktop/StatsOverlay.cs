@@ -38,10 +38,15 @@ internal sealed class StatsOverlay(FontAtlas font, DrawCounter counter, FrameSta
 
     private int Write(in FrameStats.Frame f)
     {
-        var first = stats.FirstInteractiveSeconds is { } s ? s : 0;
-        _buffer.AsSpan().TryWrite(CultureInfo.InvariantCulture,
-            $"{f.FramesPerSecond:F1} fps\n{f.DrawCalls} draw calls\n{f.Triangles} triangles\nsim {f.SimSeconds * 1000:F2} ms\nrender {f.RenderSeconds * 1000:F2} ms\nstart {first:F2} s",
+        var buffer = _buffer.AsSpan();
+        buffer.TryWrite(CultureInfo.InvariantCulture,
+            $"{f.FramesPerSecond:F1} fps\n{f.DrawCalls} draw calls\n{f.Triangles} triangles\nsim {f.SimSeconds * 1000:F2} ms\nrender {f.RenderSeconds * 1000:F2} ms\n",
             out var written);
-        return written;
+        var start = buffer[written..];
+        int more;
+        // Until the first interactive frame the start is still going on.
+        if (stats.FirstInteractiveSeconds is { } seconds) start.TryWrite(CultureInfo.InvariantCulture, $"start {seconds:F2} s", out more);
+        else start.TryWrite($"starting", out more);
+        return written + more;
     }
 }
