@@ -3,11 +3,11 @@ using System.Globalization;
 namespace Brimvale.Desktop;
 
 /// <summary>What the player (or a script) asked for on the command line.</summary>
-public sealed record CommandLine(string? DataDir, int? Frames, string? ScreenshotPath, bool Headless, bool Demo = false, string? AssetsDir = null, bool TestSession = false)
+public sealed record CommandLine(string? DataDir, int? Frames, string? ScreenshotPath, bool Headless, bool Demo = false, string? AssetsDir = null, bool TestSession = false, bool Stats = false)
 {
     public const string Usage =
         """
-        Usage: Brimvale [--data-dir DIR] [--assets DIR] [--frames N] [--screenshot FILE] [--headless] [--demo] [--test-session]
+        Usage: Brimvale [--data-dir DIR] [--assets DIR] [--frames N] [--screenshot FILE] [--headless] [--demo] [--test-session] [--stats]
           --data-dir DIR     keep the save in DIR instead of the user's data folder
           --assets DIR       read the game's assets from DIR instead of the folder beside the program
           --frames N         run N frames, then quit (N >= 1)
@@ -16,6 +16,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
           --demo             a bot plays a fresh game that is not saved
           --test-session     for automated tests: play a scripted session on the save
                              (earns, spends, unlocks, upgrades) until stopped
+          --stats            show the frame's figures (F3 shows and hides them) and print them when the run ends
         """;
 
     /// <summary>Reads the arguments; on a mistake gives none and says what was wrong.</summary>
@@ -23,7 +24,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
     {
         string? dataDir = null, assetsDir = null, screenshot = null;
         int? frames = null;
-        bool headless = false, demo = false, testSession = false;
+        bool headless = false, demo = false, testSession = false, stats = false;
         error = null;
         for (var i = 0; i < args.Count && error is null; i++)
         {
@@ -38,6 +39,9 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                     break;
                 case "--test-session":
                     testSession = true;
+                    break;
+                case "--stats":
+                    stats = true;
                     break;
                 case "--data-dir" or "--assets" or "--frames" or "--screenshot":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
@@ -63,6 +67,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
         if (error is null && headless && screenshot is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
         if (error is null && demo && dataDir is not null) error = "--demo plays a fresh game and saves nothing; it cannot be used with --data-dir.";
         if (error is null && demo && testSession) error = "--demo and --test-session each play by themselves; use one.";
-        return error is null ? new CommandLine(dataDir, frames, screenshot, headless, demo, assetsDir, testSession) : null;
+        if (error is null && headless && stats) error = "--stats measures the window's frames; it cannot be used with --headless.";
+        return error is null ? new CommandLine(dataDir, frames, screenshot, headless, demo, assetsDir, testSession, stats) : null;
     }
 }

@@ -28,11 +28,24 @@ public static class DesktopGame
         {
             host.Start();
             if (options.Headless) HeadlessLoop.Run(host, options.Frames!.Value);
-            else DesktopWindow.Run(host, options.Frames, options.ScreenshotPath);
+            else RunWindow(host, options);
         }
         finally
         {
             host.Shutdown();
+        }
+    }
+
+    private static void RunWindow(GameHost host, CommandLine options)
+    {
+        var stats = new FrameStats(keepsRun: options.Stats);
+        try
+        {
+            DesktopWindow.Run(host, options.Frames, options.ScreenshotPath, stats, showStats: options.Stats);
+        }
+        finally
+        {
+            if (options.Stats) Console.WriteLine(stats.Summary());
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Brimvale.Boot;
 using Brimvale.Settings;
@@ -21,7 +22,9 @@ public static class DesktopWindow
     public const string Title = "Brimvale";
 
     /// <exception cref="DisplayUnavailableException">No window could be opened.</exception>
-    public static void Run(GameHost host, int? frames, string? screenshotPath)
+    /// <param name="stats">The frames' figures, kept up as the window runs; F3 shows and hides them.</param>
+    /// <param name="showStats">Show the figures from the first frame.</param>
+    public static void Run(GameHost host, int? frames, string? screenshotPath, FrameStats stats, bool showStats = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -35,7 +38,7 @@ public static class DesktopWindow
         try
         {
             var nudge = new CameraNudge();
-            using var renderer = new SceneRenderer(GameBoot.LocateAssets(), nudge);
+            using var renderer = new SceneRenderer(GameBoot.LocateAssets(), nudge, stats) { StatsVisible = showStats };
             using var sounds = HapticSounds.Open();
             var hapticsSwitch = host.Services.State<HapticsSwitch>();
             host.Haptics = new DesktopHaptics(sounds, nudge, () => hapticsSwitch.Enabled);
@@ -47,6 +50,7 @@ public static class DesktopWindow
                 Pace(host, ref pacing);
                 RaylibInput.Feed(host.Input);
                 if (host.Input.WasKeyPressed(Key.F11)) PlayerSettings.Fullscreen = !PlayerSettings.Fullscreen;
+                if (host.Input.WasKeyPressed(Key.F3)) renderer.StatsVisible = !renderer.StatsVisible;
                 windowMode.Apply(PlayerSettings.Fullscreen);
                 sounds?.SetVolume(PlayerSettings.SoundVolume);
                 // Only a minimised window is in the background: one that merely lost the focus is still
@@ -54,11 +58,18 @@ public static class DesktopWindow
                 host.SetApplicationPaused(Raylib.IsWindowMinimized());
                 host.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+                var frameTime = Raylib.GetFrameTime();
+                var started = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                host.RunFrame(Raylib.GetFrameTime(), renderer);
+                host.RunFrame(frameTime, renderer);
                 if (last && screenshotPath is not null) Screenshot.Save(screenshotPath);
+                var presenting = Stopwatch.GetTimestamp();
                 // Presenting the frame also collects the input events for the next one.
                 Raylib.EndDrawing();
+                var drawing = renderer.DrawSeconds + Stopwatch.GetElapsedTime(presenting).TotalSeconds;
+                stats.Record(new FrameStats.Frame(frameTime, Stopwatch.GetElapsedTime(started, presenting).TotalSeconds - renderer.DrawSeconds,
+                    drawing, renderer.DrawCalls, renderer.Triangles));
+                if (stats.FirstInteractiveSeconds is null && FirstInteractiveFrame.IsNow(host)) stats.MarkFirstInteractive(SinceProcessStart());
                 if (last) break;
             }
         }
@@ -69,6 +80,8 @@ public static class DesktopWindow
             Raylib.CloseWindow();
         }
     }
+
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     /// <summary>Follows the host's vertical sync count and frame-rate target whenever the game changes them.</summary>
     private static void Pace(GameHost host, ref (int VSync, int FrameRate) applied)

@@ -35,9 +35,17 @@ internal sealed unsafe class FontAtlas : IFontMetrics, IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         TextureId = texture.Id;
         ReadGlyphs(texture);
+        WhiteUv = FindWhite(texture);
     }
 
     public uint TextureId { get; }
+
+    /// <summary>
+    /// A point of the atlas that is plain opaque white, for flat shapes drawn from the same
+    /// texture as the letters, so text and shapes share raylib's batch; none when the atlas has no
+    /// such spot, and shapes then use raylib's own white texture.
+    /// </summary>
+    public Vector2? WhiteUv { get; }
 
     /// <summary>The letter for <paramref name="codepoint"/>, or "?" when the atlas lacks it.</summary>
     public ref readonly Glyph this[int codepoint] => ref _glyphs[codepoint is >= 0 and <= LastCodepoint ? codepoint : '?'];
@@ -67,6 +75,23 @@ internal sealed unsafe class FontAtlas : IFontMetrics, IDisposable
     }
 
     public void Dispose() => Raylib.UnloadFont(_font);
+
+    /// <summary>raylib leaves a small white square in the bottom-right corner of the atlases it builds; its middle texel is the one.</summary>
+    private static Vector2? FindWhite(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            var (x, y) = (texture.Width - 2, texture.Height - 2);
+            var c = Raylib.GetImageColor(image, x, y);
+            if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
+            return new Vector2((x + 0.5f) / texture.Width, (y + 0.5f) / texture.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 
     private void ReadGlyphs(Texture2D texture)
     {

@@ -10,14 +10,15 @@ namespace Brimvale.Desktop;
 /// camera over the finished view, where <see cref="OverlayPlacement"/> put them. Both come farthest
 /// first and are blended over what lies behind.
 /// </summary>
-internal sealed class OverlayRenderer(FontAtlas font)
+internal sealed class OverlayRenderer(FontAtlas font, DrawCounter counter)
 {
     /// <summary>A label's outline width, as a share of its line height.</summary>
     private const float OutlineShare = 0.09f;
     /// <summary>A bar's rim round its fill, as a share of its height.</summary>
     private const float BarRim = 0.2f;
 
-    private readonly TextPainter _text = new(font);
+    private readonly TextPainter _text = new(font, counter);
+    private readonly ShapePainter _shapes = new(font, counter);
 
     /// <summary>Call inside the 3D view, after the meshes: the overlays that lie in their objects' planes.</summary>
     public void DrawWorld(ReadOnlySpan<WorldOverlay> overlays)
@@ -25,6 +26,7 @@ internal sealed class OverlayRenderer(FontAtlas font)
         if (overlays.IsEmpty) return;
         // raylib batches these quads, so state changes around them wait until the batch is drawn.
         Rlgl.DrawRenderBatchActive();
+        counter.BatchDrawn();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (var overlay in overlays)
@@ -39,6 +41,7 @@ internal sealed class OverlayRenderer(FontAtlas font)
             }
         }
         Rlgl.DrawRenderBatchActive();
+        counter.BatchDrawn();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -63,17 +66,17 @@ internal sealed class OverlayRenderer(FontAtlas font)
         if (!(label.Size > 0f)) return;
         var pixel = label.Size / FontAtlas.BaseSize;
         if (label.Background.A > 0f)
-            ShapePainter.Pill(centre, right, down, _text.Measure(label.Text) * pixel + 2f * label.Size * WorldLabel.PillPadding, label.Background);
+            _shapes.Pill(centre, right, down, _text.Measure(label.Text) * pixel + 2f * label.Size * WorldLabel.PillPadding, label.Background);
         _text.Draw(label.Text, centre, right * pixel, down * pixel, label.Color, label.Outline, OutlineShare * FontAtlas.BaseSize);
     }
 
-    private static void Draw(WorldBar bar, Vector3 centre, Vector3 right, Vector3 down)
+    private void Draw(WorldBar bar, Vector3 centre, Vector3 right, Vector3 down)
     {
-        ShapePainter.Pill(centre, right, down, bar.Size, bar.BackColor);
+        _shapes.Pill(centre, right, down, bar.Size, bar.BackColor);
         var inner = bar.Size - new Vector2(2f * BarRim * bar.Size.Y);
         // Written so that a fill of no number (NaN) counts as empty.
         var fill = bar.FillAmount > 0f ? MathF.Min(bar.FillAmount, 1f) : 0f;
         var width = inner.X * fill;
-        ShapePainter.Pill(centre + right * ((width - inner.X) / 2f), right, down, new Vector2(width, inner.Y), bar.FillColor);
+        _shapes.Pill(centre + right * ((width - inner.X) / 2f), right, down, new Vector2(width, inner.Y), bar.FillColor);
     }
 }

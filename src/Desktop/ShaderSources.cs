@@ -6,7 +6,11 @@ namespace Brimvale.Desktop;
 /// </summary>
 internal static class ShaderSources
 {
-    /// <summary>The lit vertex stage; the instanced form takes each pose from an instance attribute.</summary>
+    /// <summary>
+    /// The lit vertex stage. The instanced form takes each pose from an instance attribute, and
+    /// the pose's bottom row, which an affine pose does not use, carries the instance's colour
+    /// (see <see cref="InstancePose"/>), so meshes of any colours share one draw.
+    /// </summary>
     public static string LitVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + LitVertexBody;
 
     private const string LitVertexBody =
@@ -20,15 +24,20 @@ internal static class ShaderSources
         #endif
         uniform mat4 matView;
         uniform mat4 matProjection;
+        uniform vec4 colDiffuse;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
 
         void main()
         {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
+            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
         #else
             mat4 model = matModel;
+            fragColor = colDiffuse;
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
@@ -47,7 +56,7 @@ internal static class ShaderSources
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
@@ -69,28 +78,37 @@ internal static class ShaderSources
         void main()
         {
             vec3 n = normalize(fragNormal);
-            vec3 albedo = pow(colDiffuse.rgb, vec3(2.2));
+            vec3 albedo = pow(fragColor.rgb, vec3(2.2));
             float sun = max(dot(n, -lightDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             float facing = max(dot(n, normalize(viewPosition - fragPosition)), 0.0);
             float rim = pow(1.0 - facing, 4.0) * 0.12;
             vec3 lit = albedo * (ambient + lightColor * sun) + skyAmbient * rim;
-            finalColor = vec4(pow(shoulder(lit), vec3(1.0 / 2.2)), colDiffuse.a);
+            finalColor = vec4(pow(shoulder(lit), vec3(1.0 / 2.2)), fragColor.a);
         }
         """;
 
-    /// <summary>The blob shadow: a unit quad whose corners span the disc from -1 to 1.</summary>
+    /// <summary>
+    /// Blob shadows, all in one instanced draw: a unit quad whose corners span the disc from -1 to
+    /// 1, its colour and darkness in the pose's bottom row as with the lit meshes.
+    /// </summary>
     public const string ShadowVertex =
         """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
+        in mat4 instanceTransform;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
         out vec2 disc;
+        out vec4 shade;
 
         void main()
         {
+            mat4 model = instanceTransform;
+            shade = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             disc = vertexPosition.xz * 2.0;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = matProjection * matView * model * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -99,13 +117,13 @@ internal static class ShaderSources
         """
         #version 330
         in vec2 disc;
-        uniform vec4 colDiffuse;
+        in vec4 shade;
         out vec4 finalColor;
 
         void main()
         {
             float fade = 1.0 - smoothstep(0.35, 1.0, length(disc));
-            finalColor = vec4(colDiffuse.rgb, colDiffuse.a * fade);
+            finalColor = vec4(shade.rgb, shade.a * fade);
         }
         """;
 }

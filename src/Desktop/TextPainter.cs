@@ -9,7 +9,7 @@ namespace Brimvale.Desktop;
 /// Lays text out as letter quads of the font atlas and adds them to raylib's batch: world labels
 /// as centred lines on any plane, screen text aligned (and wrapped) in its rectangle.
 /// </summary>
-internal sealed class TextPainter(FontAtlas font)
+internal sealed class TextPainter(FontAtlas font, DrawCounter counter)
 {
     /// <summary>Directions round each letter in which its outline copies are drawn.</summary>
     private const int OutlineCopies = 12;
@@ -88,10 +88,11 @@ internal sealed class TextPainter(FontAtlas font)
         }
     }
 
-    private static void Quad(Vector3 topLeft, Vector3 across, Vector3 downward, in Glyph glyph, (byte R, byte G, byte B, byte A) color)
+    private void Quad(Vector3 topLeft, Vector3 across, Vector3 downward, in Glyph glyph, (byte R, byte G, byte B, byte A) color)
     {
         var (uv0, uv1) = (glyph.TopLeftUv, glyph.BottomRightUv);
-        Rlgl.CheckRenderBatchLimit(4);
+        if (Rlgl.CheckRenderBatchLimit(4)) counter.BatchDrawn();
+        counter.Batched(font.TextureId, 2);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(uv0.X, uv0.Y);

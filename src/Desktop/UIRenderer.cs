@@ -13,10 +13,11 @@ namespace Brimvale.Desktop;
 /// their images (rounded shapes, fills and pictures) and texts bottom first, clipped where a mask
 /// asks for it. Allocates nothing per frame once the layout's list has grown to the UI.
 /// </summary>
-internal sealed class UIRenderer(FontAtlas font, SpriteCache sprites)
+internal sealed class UIRenderer(FontAtlas font, SpriteCache sprites, DrawCounter counter)
 {
     private readonly UILayout _layout = new();
-    private readonly TextPainter _text = new(font);
+    private readonly TextPainter _text = new(font, counter);
+    private readonly ShapePainter _shapes = new(font, counter);
 
     /// <summary>Lays the UI out for this frame; gives the rectangles world labels must keep off.</summary>
     public ReadOnlySpan<ScreenRect> Build(GameHost host)
@@ -40,7 +41,11 @@ internal sealed class UIRenderer(FontAtlas font, SpriteCache sprites)
                     break;
             }
         }
-        if (clip.On) Raylib.EndScissorMode();
+        if (clip.On)
+        {
+            Raylib.EndScissorMode();
+            counter.BatchDrawn();
+        }
         DrawNotSavingNotice(screen);
     }
 
@@ -51,7 +56,7 @@ internal sealed class UIRenderer(FontAtlas font, SpriteCache sprites)
         var lineHeight = MathF.Max(18f, screen.Y * 0.03f);
         // Along the bottom edge, clear of the money counter and the shop.
         var band = new ScreenRect(0f, screen.Y - lineHeight * 1.6f, screen.X, lineHeight * 1.6f);
-        ShapePainter.Sweep(new Vector3(band.Centre, 0f), Vector3.UnitX, Vector3.UnitY, band.Size, 0f, 1f, NoticeBackground);
+        _shapes.Sweep(new Vector3(band.Centre, 0f), Vector3.UnitX, Vector3.UnitY, band.Size, 0f, 1f, NoticeBackground);
         _text.Draw(NotSavingNotice, band, lineHeight, TextAnchor.MiddleCenter, wrap: false, NoticeText);
     }
 
@@ -59,11 +64,12 @@ internal sealed class UIRenderer(FontAtlas font, SpriteCache sprites)
     private static readonly Color NoticeBackground = new(0.55f, 0.08f, 0.06f, 0.92f);
     private static readonly Color NoticeText = new(1f, 0.95f, 0.85f);
 
-    private static (bool, ScreenRect) SetClip(bool on, ScreenRect rect)
+    private (bool, ScreenRect) SetClip(bool on, ScreenRect rect)
     {
         // Both calls draw what the batch holds first, so each clip applies to its own shapes only.
         if (on) Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
         else Raylib.EndScissorMode();
+        counter.BatchDrawn();
         return (on, rect);
     }
 
@@ -86,16 +92,17 @@ internal sealed class UIRenderer(FontAtlas font, SpriteCache sprites)
             fill = 1f;
         }
         var centre = new Vector3(rect.Centre, 0f);
-        ShapePainter.Sweep(centre, Vector3.UnitX, Vector3.UnitY, rect.Size, radius, fill, color);
+        _shapes.Sweep(centre, Vector3.UnitX, Vector3.UnitY, rect.Size, radius, fill, color);
     }
 
     /// <summary>The picture stretched over the rectangle; a horizontal fill shows its left part only.</summary>
-    private static void DrawSprite(Texture2D texture, ScreenRect rect, float fill, Color color)
+    private void DrawSprite(Texture2D texture, ScreenRect rect, float fill, Color color)
     {
         if (!(fill > 0f)) return;
         var (r, g, b, a) = color.ToBytes();
         var source = new Rectangle(0f, 0f, texture.Width * fill, texture.Height);
         var target = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
+        counter.Batched(texture.Id, 2);
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, new Raylib_cs.Color(r, g, b, a));
     }
 }

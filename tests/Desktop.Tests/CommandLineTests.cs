@@ -20,6 +20,7 @@ public class CommandLineTests
         Assert.Equal(new CommandLine("save dir", 180, "out/last.png", false), options);
         Assert.Equal(new CommandLine(null, 5, null, true), CommandLine.Parse(["--headless", "--frames", "5"], out _));
         Assert.Equal(new CommandLine(null, 600, "f.png", false, Demo: true), CommandLine.Parse(["--frames", "600", "--screenshot", "f.png", "--demo"], out _));
+        Assert.Equal(new CommandLine(null, 300, null, false, Stats: true), CommandLine.Parse(["--stats", "--frames", "300"], out _));
     }
 
     [Theory]
@@ -37,6 +38,7 @@ public class CommandLineTests
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("cannot be used with --headless", "--headless", "--frames", "3", "--screenshot", "a.png")]
     [InlineData("cannot be used with --data-dir", "--demo", "--data-dir", "save")]
+    [InlineData("--stats measures the window's frames", "--headless", "--frames", "3", "--stats")]
     public void A_mistake_gives_no_options_and_says_what_was_wrong(string expected, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

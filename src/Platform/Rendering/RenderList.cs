@@ -22,13 +22,14 @@ public sealed class RenderList
     /// <summary>Height above the ground at which a shadow has faded out.</summary>
     public const float ShadowFadeHeight = 4f;
 
+    private static readonly Vector3 UnitPlane = new(1f, 0f, 1f);
     private static readonly Comparison<MeshDraw> DrawOrder = CompareForBatching;
     private static readonly Comparison<WorldOverlay> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly List<MeshDraw> _draws = new();
     private readonly List<MeshDraw> _faded = new();
     /// <summary>Meshes of see-through objects, an object's together, until the camera is known.</summary>
-    private readonly List<(SeeThrough Owner, MeshDraw Draw, Vector3 Size)> _seeThrough = new();
+    private readonly List<(SeeThrough Owner, MeshDraw Draw, Matrix4x4 Pose, Vector3 Size)> _seeThrough = new();
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<WorldOverlay> _overlays = new();
 
@@ -112,12 +113,24 @@ public sealed class RenderList
     private void Add(MeshRenderer mesh, SeeThrough? seeThrough)
     {
         var pose = mesh.MeshToWorld;
-        // A plane has no height, so planes of any authored height share one mesh.
-        var size = mesh.Shape == MeshShape.Plane ? mesh.Size with { Y = 0 } : mesh.Size;
-        var draw = new MeshDraw(new MeshKey(mesh.Shape, size), mesh.Color, pose);
-        if (seeThrough is null) _draws.Add(draw);
-        else _seeThrough.Add((seeThrough, draw, mesh.Size));
+        if (seeThrough is null) _draws.Add(Drawn(mesh.Shape, mesh.Size, mesh.Color, pose));
+        else _seeThrough.Add((seeThrough, Drawn(mesh.Shape, mesh.Size, mesh.Color, pose), pose, mesh.Size));
         if (mesh.CastsBlobShadow && ShadowUnder(pose, mesh.Size) is { } shadow) _shadows.Add(shadow);
+    }
+
+    /// <summary>
+    /// A shape that stretches evenly with its box (all but the capsule, whose round ends would
+    /// stretch) is drawn as the one mesh of its shape at unit size, posed at its own size, so
+    /// equal shapes of every size and colour share a mesh and a draw. A plane has no height, so its
+    /// height never counts; a box flat in some axis keeps a mesh of its own.
+    /// </summary>
+    internal static MeshDraw Drawn(MeshShape shape, Vector3 size, Color color, in Matrix4x4 meshToWorld)
+    {
+        var flat = shape == MeshShape.Plane;
+        var extent = Vector3.Abs(flat ? size with { Y = 1f } : size);
+        if (shape == MeshShape.Capsule || !(extent.X > 0f && extent.Y > 0f && extent.Z > 0f))
+            return new MeshDraw(new MeshKey(shape, flat ? size with { Y = 0f } : size), color, meshToWorld);
+        return new MeshDraw(new MeshKey(shape, flat ? UnitPlane : Vector3.One), color, Matrix4x4.CreateScale(extent) * meshToWorld);
     }
 
     /// <summary>
@@ -135,7 +148,7 @@ public sealed class RenderList
             var end = start;
             var inTheWay = false;
             for (; end < meshes.Length && meshes[end].Owner == owner; end++)
-                inTheWay |= subject is { } at && SightLine.Blocks(meshes[end].Draw.MeshToWorld, meshes[end].Size, eye, at, GroundHeight);
+                inTheWay |= subject is { } at && SightLine.Blocks(meshes[end].Pose, meshes[end].Size, eye, at, GroundHeight);
             owner.Advance(inTheWay, deltaTime);
             for (var i = start; i < end; i++)
             {

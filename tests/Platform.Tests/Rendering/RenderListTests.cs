@@ -70,17 +70,43 @@ public class RenderListTests
         Assert.Contains((new MeshKey(MeshShape.Box, Vector3.One), Color.Parse("#00FF00"), 2), runs);
     }
 
-    [Fact]
-    public void Planes_of_any_height_share_one_mesh()
+    [Theory]
+    [InlineData(MeshShape.Box, 2f, 3f, 4f, 1f, 1f, 1f)]
+    [InlineData(MeshShape.Cylinder, 0.5f, 2f, 0.5f, 1f, 1f, 1f)]
+    [InlineData(MeshShape.Sphere, 0.3f, 0.3f, 0.3f, 1f, 1f, 1f)]
+    [InlineData(MeshShape.Cone, 1f, 2f, 1f, 1f, 1f, 1f)]
+    [InlineData(MeshShape.Plane, 4f, 1f, 3f, 1f, 0f, 1f)]
+    [InlineData(MeshShape.Plane, 4f, 0f, 3f, 1f, 0f, 1f)] // a plane's height never counts
+    [InlineData(MeshShape.Box, -2f, 3f, 4f, 1f, 1f, 1f)]  // a mirrored size is the same box
+    public void Shapes_that_stretch_evenly_share_their_unit_mesh_posed_at_their_size(MeshShape shape, float x, float y, float z, float keyX, float keyY, float keyZ)
     {
         var scene = _scenes.CreateScene("level");
-        AddMesh(scene, "Floor", MeshShape.Plane).Size = new Vector3(4, 1, 3);
-        AddMesh(scene, "Rug", MeshShape.Plane).Size = new Vector3(4, 0, 3);
+        var mesh = AddMesh(scene, "Thing", shape);
+        mesh.Size = new Vector3(x, y, z);
+        mesh.Transform.Position = new Vector3(10, 0, 0);
 
         _list.Gather(_scenes);
 
-        Assert.Equal(_list.Draws[0].Mesh, _list.Draws[1].Mesh);
-        Assert.Equal(new Vector3(4, 0, 3), _list.Draws[0].Mesh.Size);
+        var draw = _list.Draws[0];
+        Assert.Equal(new MeshKey(shape, new Vector3(keyX, keyY, keyZ)), draw.Mesh);
+        // The unit mesh's corner lands where the sized mesh's corner stood.
+        var corner = Vector3.Transform(new Vector3(0.5f, shape == MeshShape.Plane ? 0f : 0.5f, 0.5f), draw.MeshToWorld);
+        Assert.Equal(new Vector3(10 + MathF.Abs(x) / 2, shape == MeshShape.Plane ? 0f : y / 2, z / 2), corner);
+    }
+
+    [Theory]
+    [InlineData(MeshShape.Capsule, 0.5f, 2f, 0.5f)] // round ends that must not stretch
+    [InlineData(MeshShape.Box, 2f, 0f, 2f)]         // flat in one axis: a stretch could not undo it
+    [InlineData(MeshShape.Box, 0f, 0f, 0f)]
+    public void Other_shapes_keep_a_mesh_of_their_own_size(MeshShape shape, float x, float y, float z)
+    {
+        var scene = _scenes.CreateScene("level");
+        AddMesh(scene, "Thing", shape).Size = new Vector3(x, y, z);
+
+        _list.Gather(_scenes);
+
+        Assert.Equal(new MeshKey(shape, new Vector3(x, y, z)), _list.Draws[0].Mesh);
+        Assert.Equal(Matrix4x4.Identity, _list.Draws[0].MeshToWorld);
     }
 
     [Fact]
