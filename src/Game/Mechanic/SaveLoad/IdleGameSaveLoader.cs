@@ -41,7 +41,7 @@ public static class IdleGameSaveLoader
         IsFirstLaunch = Prefs.GetInt(SavePaths.FirstLaunchKey(), 1) == 1;
         _unlockablesRemainingCosts = ReadArray(
             SavePaths.UnlockablesRemainingCostsKey(), -1, unlockablesConfig.unlockableParameters.Count);
-        _currentUpgradeLevels = ReadArray(SavePaths.CurrentUpgradeLevelsKey(), 0, upgradesConfig.upgrades.Length);
+        _currentUpgradeLevels = ReadArray(SavePaths.CurrentUpgradeLevelsKey(), 0, upgradesConfig.IdSlots());
         _maxOccupiedInventoryId = ReadRecords(SavePaths.OccupiedInventoryIdsKey(), "generated inventory ids",
             SavedRecordsJson.Default.OccupiedIdsList, list => list.items.TrueForAll(r => r is not null));
         _inventory = ReadRecords(SavePaths.InventoriesKey(), "inventory contents",

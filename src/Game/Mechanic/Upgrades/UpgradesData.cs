@@ -1,5 +1,4 @@
 using Modules.ArcadeIdleMechanic.SaveLoad;
-using Platform.Diagnostics;
 using Platform.Ecs;
 
 namespace Modules.ArcadeIdleMechanic.Upgrades;
@@ -25,24 +24,28 @@ public static class UpgradesData
     /// <summary>Percent shorter client interaction time.</summary>
     public const int ClientInteractionSpeedUpgradeId = 6;
 
-    /// <summary>Entry i: the number of prices of config entry i, which is its highest level.</summary>
+    /// <summary>Indexed by upgrade id: the number of prices, which is the highest level; -1 for an id not on sale.</summary>
     private static int[] _maxLevels = [];
-    private static UpgradesConfig _upgradesConfig = new();
+    private static UpgradesParameters?[] _byId = [];
 
-    /// <summary>Takes the upgrade list for the rest of the process; called once at start-up.</summary>
+    /// <summary>
+    /// Takes the upgrade list for the rest of the process; called once at start-up. Upgrades are
+    /// found by id, so the list may be in any order and leave gaps; a negative or repeated id stops
+    /// the start, since levels and prices would be mixed up.
+    /// </summary>
     public static void Init(UpgradesConfig config)
     {
-        _upgradesConfig = config;
-        _maxLevels = new int[config.upgrades.Length];
-        for (int i = 0; i < _maxLevels.Length; i++)
+        var byId = new UpgradesParameters?[config.IdSlots()];
+        foreach (var upgrade in config.upgrades)
         {
-            var upgrade = config.upgrades[i];
-            _maxLevels[i] = upgrade.pricesByLevel.Length;
-            // Levels and maximum levels are kept by position but asked for by id.
-            if (upgrade.upgradeId != i)
-                Log.Error($"Upgrades: entry {i} of {config.Name} has upgrade id {upgrade.upgradeId}; " +
-                          "upgrades must be listed in id order, or their levels and prices get mixed up.");
+            if (upgrade.upgradeId < 0)
+                throw new InvalidOperationException($"Upgrades: {config.Name} lists upgrade id {upgrade.upgradeId}; ids start at 0.");
+            if (byId[upgrade.upgradeId] is not null)
+                throw new InvalidOperationException($"Upgrades: {config.Name} lists upgrade id {upgrade.upgradeId} twice.");
+            byId[upgrade.upgradeId] = upgrade;
         }
+        _byId = byId;
+        _maxLevels = Array.ConvertAll(byId, upgrade => upgrade?.pricesByLevel.Length ?? -1);
     }
 
     /// <summary>The stored level of an upgrade; -1 for an id the saved levels do not reach.</summary>
@@ -52,7 +55,7 @@ public static class UpgradesData
         return (uint)upgradeId < (uint)levels.Length ? levels[upgradeId] : -1;
     }
 
-    /// <summary>The highest level of an upgrade; -1 for an id beyond the config.</summary>
+    /// <summary>The highest level of an upgrade; -1 for an id the config does not list.</summary>
     public static int GetMaxLevel(int upgradeId) => (uint)upgradeId < (uint)_maxLevels.Length ? _maxLevels[upgradeId] : -1;
 
     /// <summary>The price of going from <paramref name="level"/> to the next one; -1 when there is no next level.</summary>
@@ -86,7 +89,7 @@ public static class UpgradesData
     public static void SetCurrentLevel(int upgradeId, int targetLevel, EcsWorld world)
     {
         if ((uint)upgradeId >= (uint)IdleGameSaveLoader.GetCurrentUpgradeLevels().Length) return;
-        if ((uint)upgradeId >= (uint)_maxLevels.Length || targetLevel > _maxLevels[upgradeId]) return;
+        if (GetMaxLevel(upgradeId) < 0 || targetLevel > _maxLevels[upgradeId]) return;
 
         IdleGameSaveLoader.SetUpgradeLevel(upgradeId, targetLevel);
         world.Get<SaveIdleGameTag>(world.NewEntity());
@@ -98,15 +101,9 @@ public static class UpgradesData
     /// <summary>Forgets the config, as in a new process.</summary>
     internal static void ResetForTests()
     {
-        _upgradesConfig = new UpgradesConfig();
+        _byId = [];
         _maxLevels = [];
     }
 
-    /// <summary>The first config entry with the id.</summary>
-    private static UpgradesParameters? Find(int upgradeId)
-    {
-        foreach (var upgrade in _upgradesConfig.upgrades)
-            if (upgrade.upgradeId == upgradeId) return upgrade;
-        return null;
-    }
+    private static UpgradesParameters? Find(int upgradeId) => (uint)upgradeId < (uint)_byId.Length ? _byId[upgradeId] : null;
 }
