@@ -79,7 +79,7 @@ public sealed class FacilitiesScenarioTests : SavedStateTest
         Assert.True(OutOfOrder(game, stall));
         Assert.False(paperZone.ActiveInHierarchy);
         Assert.True(cleaningZone.ActiveInHierarchy);
-        Assert.Equal(["DIRTY: CLEAN UP"], ShownLabels(game));
+        Assert.Equal(["CLEAN UP!"], ShownLabels(game));
 
         // The player cleans it and steps out in front of it.
         Clean(game, player, stall);
