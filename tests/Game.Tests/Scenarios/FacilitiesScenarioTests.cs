@@ -155,4 +155,29 @@ public sealed class FacilitiesScenarioTests : SavedStateTest
         Assert.Equal(dirty, game.Object("Stall 0").GetComponentInChildren<BuildingDirtyComponent>(includeInactive: true)!.SceneObject.ActiveInHierarchy);
         if (untilRepair == -1) Assert.Equal((level.usesUntilRepair, level.usesUntilGettingDirty), (stall.remainingUsesUntilRepair, stall.remainingUsesUntilGettingDirty));
     }
+
+    [Fact]
+    public void Once_the_sinks_pad_is_paid_clients_use_a_stall_then_wash_their_hands_at_sink_0_and_wear_it()
+    {
+        var game = RestroomGame.Start();
+        var sinksPad = game.Pad(4);
+        sinksPad.AddMoney(sinksPad.GetRemainingCost());
+        game.Play();
+        game.Object("Player").Transform.Position = game.All<CashRegisterComponent>().Single().cashierPlaceNode!.Position;
+        var stall = game.Inventory("stall_0");
+        var sink = game.Inventory("sink_0");
+        var sinkMoney = game.Inventory("sink_0_money");
+        var sinkWear = game.Object("Sink 0").GetComponentInChildren<BuildingDurabilityComponent>(includeInactive: true)!;
+        game.StepUntil(() => sink.SceneObject.ActiveInHierarchy, "sink 0 open");
+        Assert.False(game.Object("Sink 1").ActiveSelf);
+
+        game.StepUntil(() =>
+        {
+            game.KeepStocked(stall, Paper);
+            game.KeepStocked(sink, (int)ResourceTypes.Soap);
+            game.TendBuildings();
+            return sinkMoney.Count((int)ResourceTypes.Money) > 0;
+        }, "a client's wash paid on sink 0's pile", maxFrames: WearFrames);
+        Assert.True(sinkWear.remainingUsesUntilGettingDirty < sinkWear.maxNumberOfUsesUntilGettingDirty);
+    }
 }
