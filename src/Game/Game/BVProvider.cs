@@ -54,6 +54,8 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new UpdateToiletSpawnSpeed(otherUpgrades, zones))
             .Add(new DecreaseResourceSourceRemainingSpawns())
             .Add(new HideObjectIfRequirementsNotMet())
+            .Add(new VibrateUnlock())
+            .Add(new AnimateUnlock())
             .Add(new RebakeNavigationOnUnlock())
             .Add(new AnimateStackedResource())
             .Add(new UpdateCarriedCountBadge())

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Brimvale.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Resources;
+using Platform.Assets;
 using Platform.Ecs;
 using Platform.Scenes;
 
@@ -28,6 +30,9 @@ public sealed class BuildingDurabilityComponent : ViewComponent
     public int garbageAmountForCleaning;
     /// <summary>Where the employee stands after a repair or cleaning; none leaves them where they are.</summary>
     public Transform? teleportNode;
+    /// <summary>Goes off over the building when it is repaired or cleaned; none plays nothing.</summary>
+    public SceneTemplate? fixedEffect;
+    public Transform? fixedEffectNode;
 
     private readonly List<EcsEntity> _entities = new();
     private InventoryComponent? _inventory;
@@ -102,6 +107,7 @@ public sealed class BuildingDurabilityComponent : ViewComponent
     {
         remainingUsesUntilRepair = maxNumberOfUsesUntilRepair;
         ToggleBroken(false);
+        PlayFixedEffect();
         UpdateDurabilityValuesForSave();
     }
 
@@ -111,6 +117,7 @@ public sealed class BuildingDurabilityComponent : ViewComponent
         remainingUsesUntilGettingDirty = maxNumberOfUsesUntilGettingDirty;
         ToggleDirty(false);
         garbageSpawner?.Enable(garbageAmountForCleaning);
+        PlayFixedEffect();
         UpdateDurabilityValuesForSave();
     }
 
@@ -134,6 +141,12 @@ public sealed class BuildingDurabilityComponent : ViewComponent
         foreach (var handle in _entities)
             if (handle.TryUnpack(_world!, out var entity))
                 _world!.Get<Delay>(entity).RemainingTime = DelayUntilCarriersReactOnBrokenBuildings;
+    }
+
+    private void PlayFixedEffect()
+    {
+        if (fixedEffect is null || fixedEffectNode is null) return;
+        SceneObject.Scene?.Add(fixedEffect.Instantiate(null, fixedEffectNode.Position, Quaternion.Identity));
     }
 
     private void MarkOutOfOrder(bool outOfOrder)
