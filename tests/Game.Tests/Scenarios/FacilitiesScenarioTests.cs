@@ -7,6 +7,8 @@ using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Rendering;
+using Platform.Scenes;
+using System.Numerics;
 
 namespace Game.Tests.Scenarios;
 
@@ -180,4 +182,42 @@ public sealed class FacilitiesScenarioTests : SavedStateTest
         }, "a client's wash paid on sink 0's pile", maxFrames: WearFrames);
         Assert.True(sinkWear.remainingUsesUntilGettingDirty < sinkWear.maxNumberOfUsesUntilGettingDirty);
     }
+
+    [Fact]
+    public void Stall_1_pops_in_with_confetti_and_a_haptic_only_on_its_last_payment_and_never_again()
+    {
+        var game = RestroomGame.Start();
+        game.Play();
+        var pad = game.Pad(0);
+        var stall1 = game.Object("Stall 1");
+        var padEntity = pad.SceneObject.GetComponent<EntityRef>()!.Entity.Id;
+        bool Played() => game.World.Has<AnimationPlayedTag>(padEntity) || game.World.Has<VibroPlayedTag>(padEntity);
+        var player = game.AddEmployee(new(0, 0, -7));
+
+        // The first-launch money pays one of the two steps: cost is left, so nothing plays.
+        player.Transform.Position = pad.Transform.Position;
+        game.StepUntil(() => pad.GetRemainingCost() == 30 - pad.MaxMoneySpendAtATime(), "stall 1's first payment");
+        game.Seconds(1);
+        Assert.NotEqual(0, pad.GetRemainingCost());
+        Assert.False(Played());
+        Assert.Equal(Vector3.One, stall1.Transform.LocalScale);
+
+        game.Wallet.Amount += 30;
+        game.StepUntil(() => pad.GetRemainingCost() == 0, "stall 1 paid", maxFrames: 600);
+        Assert.True(game.World.Has<AnimationPlayedTag>(padEntity) && game.World.Has<VibroPlayedTag>(padEntity));
+        Assert.InRange(stall1.Transform.LocalScale.X, 0.01f, 0.2f);
+        Assert.Empty(Confetti(game));
+        game.Seconds(UnlockAnimatorComponent.ParticleSpawnStartDelay + 0.05f);
+        // The stall has no effect node: the burst goes off at its own place, unrotated.
+        var confetti = Assert.Single(Confetti(game));
+        Assert.Equal(stall1.Transform.Position, confetti.Transform.Position);
+        Assert.Equal(Quaternion.Identity, confetti.Transform.Rotation);
+        game.Seconds(UnlockAnimatorComponent.AppearAnimationDuration);
+        Assert.Equal(Vector3.One, stall1.Transform.LocalScale);
+        game.Seconds(2);
+        Assert.Empty(Confetti(game));
+    }
+
+    private static List<SceneObject> Confetti(RestroomGame game) =>
+        game.Level.Scene!.RootObjects.Where(root => root.Name == "Confetti" && !root.IsDestroyed).ToList();
 }

@@ -31,7 +31,7 @@ public sealed class UnlockAnimatorComponent : ViewComponent
 
     public override void EntityInit(EcsEntity ecsEntity, EcsWorld ecsWorld, bool parentOnScene)
     {
-        if (AppContainer.Instance is { } app && app.SafeGetComponent<IRoutineRunner>(out var routines)) _routines = routines;
+        if (AppContainer.Instance is { } app && app.SafeGetComponent<RoutineRunner>(out var routines)) _routines = routines;
         else Log.Error($"Unlock pad '{Name}' found no routine runner in the application container; its unlocks pop in without effects.");
         if (ecsEntity.TryUnpack(ecsWorld, out var entity)) ecsWorld.Get<UnlockAnimator>(entity).Animator = this;
     }
