@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brimvale.Boot;
+using Brimvale.Facilities;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
@@ -18,7 +19,9 @@ namespace Brimvale.Bench;
 /// <summary>
 /// The whole game headless on the real level for 36,000 frames of a sixtieth of a second (ten
 /// simulated minutes) with 40 clients allowed at once: stalls 0 to 3 open, the player at the cash
-/// register, two carriers hired, the stalls kept stocked between frames as an employee would. Reports the cost of each
+/// register, two carriers hired, the stalls kept stocked between frames as an employee would, and
+/// every second a cleaner puts each dirty or broken stall back to work (clients wear them as in
+/// play; the carriers here do not repair or clean). Reports the cost of each
 /// frame after a three-minute warm-up, in which the crowd grows to its cap and the pools of clients
 /// and units fill, the bytes it allocates, and the longest any client or carrier stood still outside
 /// a waiting line.
@@ -44,11 +47,14 @@ public static class SimBenchmark
         host.Start();
         var (level, world) = WaitForLevel(host);
         var stalls = Open(level, world);
+        var buildings = new List<BuildingDurabilityComponent>();
+        level.GetComponentsInChildren(buildings, includeInactive: true);
 
         var samples = new double[Frames - WarmUpFrames];
         var allocating = 0;
         long allocated = 0;
         var mostClients = 0;
+        int repairs = 0, cleanings = 0;
         var clientTags = world.GetPool<ClientTag>();
         var clientsSeen = new HashSet<EcsEntity>();
         var still = new StillWatch(world);
@@ -57,6 +63,7 @@ public static class SimBenchmark
             if (frame % 60 == 0)
             {
                 foreach (var stall in stalls) Refill(stall, world, level.Scene!);
+                (repairs, cleanings) = Tend(buildings, repairs, cleanings);
                 foreach (var client in world.GetFilter([typeof(ClientTag)], [])) clientsSeen.Add(world.PackEntity(client));
                 still.Sample(frame * FrameDelta);
             }
@@ -77,6 +84,7 @@ public static class SimBenchmark
         Console.WriteLine($"sim: {Frames} frames of {FrameDelta * 1000:F2} ms, {ClientsAllowed} clients allowed, {mostClients} at most at once, "
                           + $"{clientsSeen.Count - clientTags.Count} served and gone, {clientTags.Count} still in the game, {world.GetPool<CarrierTag>().Count} carriers");
         Console.WriteLine($"sim frame after warm-up: median {median:F1} us   p99 {sorted[sorted.Length * 99 / 100]:F1} us   mean {samples.Average():F1} us   max {sorted[^1]:F1} us");
+        Console.WriteLine($"sim wear: {repairs} repairs and {cleanings} cleanings by the cleaner");
         Console.WriteLine($"sim longest still outside a waiting line: {still.LongestSeconds:F0} s, {still.Longest}");
         Console.WriteLine($"sim_bytes_allocated_after_warm_up: {allocated}");
         Console.WriteLine($"sim_bytes_allocated_per_frame: {(double)allocated / samples.Length:F1}");
@@ -121,6 +129,25 @@ public static class SimBenchmark
         var inventories = new List<InventoryComponent>();
         level.GetComponentsInChildren(inventories, includeInactive: true);
         return inventories.Where(inventory => inventory.InventoryId.StartsWith("stall_", StringComparison.Ordinal) && inventory.HasSkillToGather(Paper)).ToArray();
+    }
+
+    /// <summary>The cleaner's round: the repairs and cleanings so far, with this round's added.</summary>
+    private static (int Repairs, int Cleanings) Tend(List<BuildingDurabilityComponent> buildings, int repairs, int cleanings)
+    {
+        foreach (var building in buildings)
+        {
+            if (building.IsBroken())
+            {
+                building.FixBuilding();
+                repairs++;
+            }
+            if (building.IsDirty())
+            {
+                building.CleanupBuilding();
+                cleanings++;
+            }
+        }
+        return (repairs, cleanings);
     }
 
     private static void Refill(InventoryComponent stall, EcsWorld world, Scene scene)

@@ -1,3 +1,5 @@
+using Brimvale.Data;
+using Brimvale.Facilities;
 using Brimvale.Flow;
 using Brimvale.Npc;
 using Brimvale.Player;
@@ -7,6 +9,7 @@ using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Resources;
+using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Joystick;
 using Platform.Assets;
 using Platform.Ecs;
@@ -20,11 +23,15 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
 
     public ResourcesConfig? resourcesConfig;
     public JoystickConfig? joystickConfig;
+    public OtherUpgradesConfig? otherUpgradesConfig;
+    public InteractiveZonesConfig? interactiveZonesConfig;
 
     public SystemGroup GetSystems(EcsWorld world, SystemGroup endFrame, SystemGroup mainSystems)
     {
         var resources = resourcesConfig ?? throw new InvalidOperationException($"{Name}: resourcesConfig is not set.");
         var joystick = joystickConfig ?? throw new InvalidOperationException($"{Name}: joystickConfig is not set.");
+        var otherUpgrades = otherUpgradesConfig ?? throw new InvalidOperationException($"{Name}: otherUpgradesConfig is not set.");
+        var zones = interactiveZonesConfig ?? throw new InvalidOperationException($"{Name}: interactiveZonesConfig is not set.");
         var group = new SystemGroup(world, GroupName);
         if (!AppContainerGuard.Passes()) return group;
 
@@ -38,6 +45,17 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new ClientLocomotionAnimate())
             .Add(new UseUpGatheredSupplies())
             .Add(new AnimateCashierTakingPayment())
+            .Add(new LoadBuildingDurability(resources))
+            .Add(new DecreaseDurability())
+            .Add(new RepairAndCleanBuilding())
+            .Add(new UpdateBuildingView(resources))
+            .Add(new UpdateClientExitPlace())
+            .Add(new RewardGarbageDumping())
+            .Add(new UpdateToiletSpawnSpeed(otherUpgrades, zones))
+            .Add(new DecreaseResourceSourceRemainingSpawns())
+            .Add(new HideObjectIfRequirementsNotMet())
+            .Add(new VibrateUnlock())
+            .Add(new AnimateUnlock())
             .Add(new RebakeNavigationOnUnlock())
             .Add(new AnimateStackedResource())
             .Add(new UpdateCarriedCountBadge())
@@ -48,6 +66,7 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new ToggleJoystick(joystick))
             .Add(new PossessResourceByPlayer())
             .Add(new SaveGame(resources))
+            .Add(new FinishBuildingLoading())
             .Add(new StateCleanupSystem())
             .Add(new OnRestartRoundEnter())
             .Add(new OnNextLevelEnter())
@@ -58,6 +77,7 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .DelHere<StateEnter>()
             .DelHere<SaveGameSignal>()
             .DelHere<ToggleJoystickSignal>()
+            .DelHere<IncreaseBuildingLevelSignal>()
             .DelHere<DestroyedPossessedResourceSignal>();
         return group;
     }

@@ -85,6 +85,7 @@ public sealed class RenderList
                 case DirectionalLight light: Light ??= light; break;
                 case WorldLabel { Text.Length: > 0 } label: _overlays.Add(new WorldOverlay(label, 0f)); break;
                 case WorldBar bar: _overlays.Add(new WorldOverlay(bar, 0f)); break;
+                case ParticleBurst burst: Add(burst); break;
             }
         }
         var transform = obj.Transform;
@@ -108,6 +109,18 @@ public sealed class RenderList
         for (var i = 0; i < components.Count; i++)
             if (components[i] is SeeThrough { IsActiveAndEnabled: true } seeThrough) return seeThrough;
         return null;
+    }
+
+    /// <summary>Every live particle as a unit mesh scaled to its size, so all of a burst share one mesh.</summary>
+    private void Add(ParticleBurst burst)
+    {
+        var unit = new MeshKey(burst.Shape, Vector3.One);
+        foreach (ref readonly var particle in burst.Particles)
+        {
+            if (!particle.IsAlive) continue;
+            var pose = Matrix4x4.CreateScale(burst.SizeOf(particle)) * Matrix4x4.CreateFromQuaternion(particle.Spin) * Matrix4x4.CreateTranslation(particle.Position);
+            _draws.Add(new MeshDraw(unit, particle.Color, pose));
+        }
     }
 
     private void Add(MeshRenderer mesh, SeeThrough? seeThrough)

@@ -1,8 +1,10 @@
+using Brimvale.Data;
 using Brimvale;
-using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
+using Lanterfold.Frame;
 using Modules.ArcadeIdleMechanic.Resources;
+using Modules.ArcadeIdleMechanic.Zones;
 using Modules.CameraSwitcherService;
 using Modules.Currency;
 using Modules.Joystick;
@@ -34,6 +36,8 @@ internal sealed class FlowRig
             {
                 resourcesConfig = new ResourcesConfig { isResourceSaveLoadEnabled = false },
                 joystickConfig = new JoystickConfig(),
+                otherUpgradesConfig = new OtherUpgradesConfig(),
+                interactiveZonesConfig = new InteractiveZonesConfig(),
             };
             _startup.SetProviders([Before, restroom, new CurrencyProvider(), After], null);
             scene.Add(root);

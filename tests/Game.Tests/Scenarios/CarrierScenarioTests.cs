@@ -36,6 +36,7 @@ public sealed class CarrierScenarioTests : SavedStateTest
         // Hired in an earlier session: the carriers come with the level.
         PreferenceArrays.SetIntArray(SavePaths.CurrentUpgradeLevelsKey(), [0, 0, 2, 0, 0, 0, 0]);
         var game = RestroomGame.Start();
+        game.WithoutWear(); // carriers here only carry
         var carriers = All(game.World, typeof(CarrierTag), typeof(ResourceInventory));
         Assert.Equal(2, carriers.Count);
         game.Play();

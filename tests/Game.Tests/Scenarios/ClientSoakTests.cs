@@ -41,6 +41,7 @@ public sealed class ClientSoakTests : SavedStateTest
 
         for (var second = 0; second < Minutes * 60; second++)
         {
+            game.TendBuildings();
             foreach (var stall in stalls)
                 if (stall.Count(Paper) <= RefillAt) game.PutUnits(stall, Paper, stall.GetTypeLimit(Paper) - stall.Count(Paper));
             for (var frame = 0; frame < 60; frame++)

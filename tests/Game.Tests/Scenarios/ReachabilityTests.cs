@@ -89,6 +89,7 @@ public sealed class ReachabilityTests : SavedStateTest
     public void With_five_clients_at_the_register_the_player_walks_in_from_the_hall_serves_them_and_money_comes()
     {
         var game = RestroomGame.Start();
+        game.WithoutWear();
         Crowd(game);
         game.Play();
         var stall = game.Inventory("stall_0");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Boot;
+using Brimvale.Facilities;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
@@ -91,6 +92,26 @@ internal sealed class RestroomGame
     public void StopClients()
     {
         foreach (var spawner in World.GetFilter([typeof(ClientSpawnerTag)], [])) World.Del<ClientSpawnerTag>(spawner);
+    }
+
+    /// <summary>For tests about other things than wear: the stalls never get dirty or break.</summary>
+    public void WithoutWear()
+    {
+        foreach (var building in All<BuildingDurabilityComponent>())
+        {
+            building.maxNumberOfUsesUntilRepair = building.maxNumberOfUsesUntilGettingDirty = -1;
+            building.remainingUsesUntilRepair = building.remainingUsesUntilGettingDirty = -1;
+        }
+    }
+
+    /// <summary>A cleaner who puts every broken or dirty building back to work on the spot.</summary>
+    public void TendBuildings()
+    {
+        foreach (var building in All<BuildingDurabilityComponent>())
+        {
+            if (building.IsBroken()) building.FixBuilding();
+            if (building.IsDirty()) building.CleanupBuilding();
+        }
     }
 
     public void Step(int frames = 1)

@@ -47,9 +47,11 @@ public sealed class IdleGameSave : IHostState
             SavePaths.UnlockablesRemainingCostsKey(), -1, unlockablesConfig.unlockableParameters.Count);
         ClampEach(SavePaths.UnlockablesRemainingCostsKey(), _unlockablesRemainingCosts, "remaining cost", -1,
             i => i < unlockablesConfig.unlockableParameters.Count ? unlockablesConfig.unlockableParameters[i].unlockCost : int.MaxValue, outOfRange: -1);
-        _currentUpgradeLevels = ReadArray(SavePaths.CurrentUpgradeLevelsKey(), 0, upgradesConfig.upgrades.Length);
+        _currentUpgradeLevels = ReadArray(SavePaths.CurrentUpgradeLevelsKey(), 0, upgradesConfig.IdSlots());
+        var highestLevels = new int[upgradesConfig.IdSlots()];
+        foreach (var upgrade in upgradesConfig.upgrades) highestLevels[upgrade.upgradeId] = upgrade.pricesByLevel.Length;
         ClampEach(SavePaths.CurrentUpgradeLevelsKey(), _currentUpgradeLevels, "level", 0,
-            i => i < upgradesConfig.upgrades.Length ? upgradesConfig.upgrades[i].pricesByLevel.Length : int.MaxValue, outOfRange: null);
+            i => i < highestLevels.Length ? highestLevels[i] : int.MaxValue, outOfRange: null);
         _maxOccupiedInventoryId = ReadRecords(SavePaths.OccupiedInventoryIdsKey(), "generated inventory ids",
             SavedRecordsJson.Default.OccupiedIdsList, list => list.items.TrueForAll(r => r is not null));
         _inventory = ReadRecords(SavePaths.InventoriesKey(), "inventory contents",

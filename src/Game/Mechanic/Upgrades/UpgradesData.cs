@@ -1,5 +1,4 @@
 using Modules.ArcadeIdleMechanic.SaveLoad;
-using Platform.Diagnostics;
 using Platform.Ecs;
 using Platform.Hosting;
 
@@ -12,24 +11,18 @@ namespace Modules.ArcadeIdleMechanic.Upgrades;
 /// </summary>
 public sealed class UpgradeTable : IHostState
 {
-    /// <summary>Entry i: the number of prices of config entry i, which is its highest level.</summary>
+    /// <summary>Indexed by upgrade id: the number of prices, which is the highest level; -1 for an id not on sale.</summary>
     private int[] _maxLevels = [];
-    private UpgradesConfig _upgradesConfig = new();
+    private UpgradesParameters?[] _byId = [];
 
-    /// <summary>Takes the upgrade list for the rest of the game; called once at start-up.</summary>
+    /// <summary>
+    /// Takes the upgrade list for the rest of the game; called once at start-up. Upgrades are found
+    /// by id, so the list may be in any order and leave gaps (<see cref="UpgradesConfig.ById"/>).
+    /// </summary>
     public void Init(UpgradesConfig config)
     {
-        _upgradesConfig = config;
-        _maxLevels = new int[config.upgrades.Length];
-        for (int i = 0; i < _maxLevels.Length; i++)
-        {
-            var upgrade = config.upgrades[i];
-            _maxLevels[i] = upgrade.pricesByLevel.Length;
-            // Levels and maximum levels are kept by position but asked for by id.
-            if (upgrade.upgradeId != i)
-                Log.Error($"Upgrades: entry {i} of {config.Name} has upgrade id {upgrade.upgradeId}; " +
-                          "upgrades must be listed in id order, or their levels and prices get mixed up.");
-        }
+        _byId = config.ById();
+        _maxLevels = Array.ConvertAll(_byId, upgrade => upgrade?.pricesByLevel.Length ?? -1);
     }
 
     /// <summary>The stored level of an upgrade; -1 for an id the saved levels do not reach.</summary>
@@ -39,7 +32,7 @@ public sealed class UpgradeTable : IHostState
         return (uint)upgradeId < (uint)levels.Length ? levels[upgradeId] : -1;
     }
 
-    /// <summary>The highest level of an upgrade; -1 for an id beyond the config.</summary>
+    /// <summary>The highest level of an upgrade; -1 for an id the config does not list.</summary>
     public int GetMaxLevel(int upgradeId) => (uint)upgradeId < (uint)_maxLevels.Length ? _maxLevels[upgradeId] : -1;
 
     /// <summary>The price of going from <paramref name="level"/> to the next one; -1 when there is no next level.</summary>
@@ -73,7 +66,7 @@ public sealed class UpgradeTable : IHostState
     public void SetCurrentLevel(int upgradeId, int targetLevel, EcsWorld world)
     {
         if ((uint)upgradeId >= (uint)IdleGameSaveLoader.GetCurrentUpgradeLevels().Length) return;
-        if ((uint)upgradeId >= (uint)_maxLevels.Length || targetLevel > _maxLevels[upgradeId]) return;
+        if (GetMaxLevel(upgradeId) < 0 || targetLevel > _maxLevels[upgradeId]) return;
 
         IdleGameSaveLoader.SetUpgradeLevel(upgradeId, targetLevel);
         world.Get<SaveIdleGameTag>(world.NewEntity());
@@ -82,13 +75,7 @@ public sealed class UpgradeTable : IHostState
         completed.NewLevel = targetLevel;
     }
 
-    /// <summary>The first config entry with the id.</summary>
-    private UpgradesParameters? Find(int upgradeId)
-    {
-        foreach (var upgrade in _upgradesConfig.upgrades)
-            if (upgrade.upgradeId == upgradeId) return upgrade;
-        return null;
-    }
+    private UpgradesParameters? Find(int upgradeId) => (uint)upgradeId < (uint)_byId.Length ? _byId[upgradeId] : null;
 }
 
 /// <summary>The upgrade ids, and the running game's <see cref="UpgradeTable"/>.</summary>

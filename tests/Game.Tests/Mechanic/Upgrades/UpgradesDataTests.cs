@@ -2,7 +2,6 @@ using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
-using Platform.Diagnostics;
 using Platform.Ecs;
 
 namespace Game.Tests.Mechanic.Upgrades;
@@ -132,15 +131,33 @@ public sealed class UpgradesDataTests : SavedStateTest
     }
 
     [Fact]
-    public void A_config_out_of_id_order_is_reported_and_lookups_take_the_first_entry_of_an_id()
+    public void Upgrades_are_found_by_id_in_any_order_with_gaps_and_their_levels_are_saved_at_their_id()
     {
-        var config = new UpgradesConfig { upgrades = [Upgrade(0, 2, 50), Upgrade(0, 9, 70, 80)] };
+        const int firstToilet = 7, firstSink = 22;
+        var config = new UpgradesConfig { upgrades = [Upgrade(firstSink, 1, 400, 900), Upgrade(0, 2, 50), Upgrade(firstToilet, 1, 120, 270, 600)] };
         Start(config);
 
-        AssertLoggedContaining(LogLevel.Error, "entry 1");
-        Assert.Equal(50, UpgradesData.GetPriceForLevel(0, 0));
-        Assert.Equal(-1, UpgradesData.GetPriceForLevel(0, 1));
-        // The maximum level is kept by position.
-        Assert.Equal(2, UpgradesData.GetMaxLevel(1));
+        Assert.Equal((2, 3, 1), (UpgradesData.GetMaxLevel(firstSink), UpgradesData.GetMaxLevel(firstToilet), UpgradesData.GetMaxLevel(0)));
+        Assert.Equal((400, 270), (UpgradesData.GetPriceForLevel(firstSink, 0), UpgradesData.GetPriceForLevel(firstToilet, 1)));
+        // The ids between are not on sale: no level, no price, nothing to buy.
+        Assert.Equal((-1, -1), (UpgradesData.GetMaxLevel(firstToilet + 1), UpgradesData.GetPriceForLevel(firstToilet + 1, 0)));
+        UpgradesData.SetCurrentLevel(firstToilet + 1, 1, _world);
+        Assert.Empty(Completed());
+
+        UpgradesData.SetCurrentLevel(firstSink, 2, _world);
+        Assert.Equal(firstSink + 1, IdleGameSaveLoader.GetCurrentUpgradeLevels().Length);
+        Assert.Equal(2, IdleGameSaveLoader.GetCurrentUpgradeLevels()[firstSink]);
+        Assert.Equal(2, UpgradesData.GetUpgradeValue(firstSink));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 0 }, "upgrade id 0 twice")]
+    [InlineData(new[] { 7, 22, 7 }, "upgrade id 7 twice")]
+    [InlineData(new[] { 0, -1 }, "upgrade id -1")]
+    public void A_repeated_or_negative_id_stops_the_start_naming_it(int[] ids, string named)
+    {
+        var config = new UpgradesConfig { upgrades = ids.Select(id => Upgrade(id, 1, 10)).ToArray() };
+        var error = Assert.Throws<InvalidOperationException>(() => UpgradesData.Init(config));
+        Assert.Contains(named, error.Message);
     }
 }

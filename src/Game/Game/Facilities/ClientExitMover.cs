@@ -1,0 +1,6 @@
+namespace Brimvale.Facilities;
+
+public struct ClientExitMover
+{
+    public ClientExitMoverComponent Mover;
+}

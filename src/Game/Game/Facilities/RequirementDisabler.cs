@@ -1,0 +1,6 @@
+namespace Brimvale.Facilities;
+
+public struct RequirementDisabler
+{
+    public RequirementDisablerComponent Disabler;
+}

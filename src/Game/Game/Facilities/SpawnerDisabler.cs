@@ -1,0 +1,7 @@
+namespace Brimvale.Facilities;
+
+/// <summary>The source spawns only within its budget.</summary>
+public struct SpawnerDisabler
+{
+    public ResourceSpawnerAutoDisabler Disabler;
+}

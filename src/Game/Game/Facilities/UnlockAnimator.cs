@@ -1,0 +1,6 @@
+namespace Brimvale.Facilities;
+
+public struct UnlockAnimator
+{
+    public UnlockAnimatorComponent Animator;
+}
