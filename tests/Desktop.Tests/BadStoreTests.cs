@@ -1,8 +1,12 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Modules.ArcadeIdleMechanic.SaveLoad;
+using Brimvale.Settings;
+using Modules.Haptics;
+using Modules.LevelSpawner;
 using Platform.Preferences;
 using Platform.Tests.Preferences;
+using RestroomPaths = Brimvale.SaveLoad.SavePaths;
 
 namespace Desktop.Tests;
 
@@ -109,7 +113,45 @@ public sealed class BadStoreTests : IDisposable
     [InlineData("a huge upgrade level", "arcade_idle_mechanic:current_upgrade_levels", "'AQCUNXcAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA='", "current_upgrade_levels out of range")]
     [InlineData("a negative wallet", "c_wallet_0", "-50", "never goes below 0")]
     [InlineData("a text where a number belongs", "c_wallet_1", "'lots'", null)]
-    public void A_bad_value_falls_back_alone_with_a_warning_and_every_valid_key_keeps_its_value(string trouble, string key, string sqlValue, string? said)
+    public void A_bad_value_falls_back_alone_with_a_warning_and_every_valid_key_keeps_its_value(string trouble, string key, string sqlValue, string? said) =>
+        PlayOn(trouble, key, sqlValue, said);
+
+    /// <summary>Crafted numbers under every key of the switches, the settings, the level order and the restroom.</summary>
+    public static TheoryData<string, string, string> CraftedNumbers()
+    {
+        var table = new TheoryData<string, string, string>();
+        string[] numberKeys =
+        [
+            VibroSettings.VibroEnabledKey, PlayerSettings.SoundVolumeKey, PlayerSettings.FullscreenKey, ShufflePositionKey, ShuffleElementKey,
+            RestroomPaths.ToiletPaperGatheringTutorialCompleted(), RestroomPaths.ToiletPaperStoringTutorialCompleted(),
+            RestroomPaths.SoapGatheringTutorialCompleted(), RestroomPaths.SoapStoringTutorialCompleted(),
+            RestroomPaths.MoneyGatheringTutorialCompleted(), RestroomPaths.GarbageDumpingTutorialCompleted(),
+            RestroomPaths.UpgradeTutorialCompleted(),
+        ];
+        foreach (var key in numberKeys)
+        {
+            table.Add("negative", key, "-7");
+            table.Add("huge", key, "9223372036854775807");
+            table.Add("wrong type", key, "'on'");
+        }
+        string[] arrayKeys = [RestroomPaths.CurrentTutorialStage(), RestroomPaths.BuildingCountersUntilRepair(), RestroomPaths.BuildingCountersUntilGettingDirty()];
+        foreach (var key in arrayKeys)
+        {
+            table.Add("negative", key, IntArray(int.MinValue, -2));
+            table.Add("wrong type", key, "5");
+            table.Add("not an array", key, "'on'");
+        }
+        table.Add("wrong type", RestroomPaths.BuildingDurabilityIndices(), "5");
+        table.Add("not an array", RestroomPaths.BuildingDurabilityIndices(), "'toilet_0'");
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(CraftedNumbers))]
+    public void A_crafted_saved_number_is_said_by_its_key_and_the_game_plays_on_keeping_every_other_key(string kind, string key, string sqlValue) =>
+        PlayOn(kind, key, sqlValue, key);
+
+    private void PlayOn(string trouble, string key, string sqlValue, string? said)
     {
         SaveAGame();
         Execute($"INSERT INTO prefs (key, value) VALUES ('{key}', {sqlValue}) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
@@ -143,15 +185,37 @@ public sealed class BadStoreTests : IDisposable
         Assert.Equal("SQLite fo"u8.ToArray(), File.ReadAllBytes(movedAside));
     }
 
-    /// <summary>A business saved by an earlier run: some money, the gift given, an upgrade bought.</summary>
+    /// <summary>
+    /// A business saved by an earlier run: some money, the gift given, an upgrade bought, the
+    /// switches and settings set, a level order, two buildings worn and a tutorial under way.
+    /// </summary>
     private void SaveAGame()
     {
         using var store = SqlitePreferenceStore.Open(StorePath);
         store.SetInt("c_wallet_0", Wallet);
         store.SetInt(SavePaths.FirstLaunchKey(), 0);
         store.SetString(SavePaths.CurrentUpgradeLevelsKey(), "AQEAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=");
-        store.SetInt("vibro_enabled", 0);
+        store.SetInt(VibroSettings.VibroEnabledKey, 0);
+        store.SetInt(PlayerSettings.SoundVolumeKey, 40);
+        store.SetInt(PlayerSettings.FullscreenKey, 0);
+        store.SetInt(ShufflePositionKey, 0);
+        store.SetInt(ShuffleElementKey, 0);
+        store.SetString(RestroomPaths.BuildingDurabilityIndices(), Convert.ToBase64String([3, 8, 6]) + "|toilet_0sink_0");
+        store.SetString(RestroomPaths.BuildingCountersUntilRepair(), Unquoted(IntArray(5, 9)));
+        store.SetString(RestroomPaths.BuildingCountersUntilGettingDirty(), Unquoted(IntArray(2, -1)));
+        store.SetString(RestroomPaths.CurrentTutorialStage(), Unquoted(IntArray(1, 2, -1)));
+        store.SetInt(RestroomPaths.UpgradeTutorialCompleted(), 1);
+        store.SetInt(RestroomPaths.SoapGatheringTutorialCompleted(), 0);
     }
+
+    private const string ShufflePositionKey = RandomIDShuffle.LAST_ID_VALUE_SAVE_KEY + LevelsCollection.ShuffleSaveKey;
+    private const string ShuffleElementKey = RandomIDShuffle.LAST_VALUE_SAVE_KEY + LevelsCollection.ShuffleSaveKey;
+
+    /// <summary>A saved integer array as an SQL text literal: a marker byte 1, then each number as 4 little-endian bytes, in Base64.</summary>
+    private static string IntArray(params int[] values) =>
+        "'" + Convert.ToBase64String([1, .. values.SelectMany(BitConverter.GetBytes)]) + "'";
+
+    private static string Unquoted(string literal) => literal.Trim('\'');
 
     private static void AssertNoStackTrace(string output)
     {
