@@ -20,10 +20,12 @@ public sealed class BadStoreTests : IDisposable
     private const int Wallet = 70;
     private readonly TempFolder _folder = new();
     private readonly List<string> _immutable = new();
+    private TinyDisk? _disk;
 
     public void Dispose()
     {
         foreach (var path in _immutable) Chattr("-i", path);
+        _disk?.Dispose();
         _folder.Dispose();
     }
 
@@ -37,6 +39,7 @@ public sealed class BadStoreTests : IDisposable
     [InlineData("the store is locked by another program", "the file is locked by another program")]
     [InlineData("the data folder cannot be written", "cannot")]
     [InlineData("the store cannot be written", "the file or its folder cannot be written")]
+    [InlineData("the disk is full", "the disk is full")]
     public void A_store_the_game_cannot_use_stops_it_before_the_first_frame_with_one_line_and_the_file_unchanged(string trouble, string said)
     {
         string dataDir = DataDir;
@@ -69,6 +72,14 @@ public sealed class BadStoreTests : IDisposable
                 break;
             case "the store cannot be written":
                 MakeImmutable(StorePath);
+                break;
+            case "the disk is full":
+                dataDir = _folder.File("tiny");
+                _disk = new TinyDisk(dataDir);
+                // The folder as the earlier run left it, its lock file included.
+                foreach (var file in new[] { StorePath, StorePath + SqlitePreferenceStore.LockFileSuffix })
+                    File.Copy(file, Path.Combine(dataDir, Path.GetFileName(file)));
+                _disk.Fill();
                 break;
         }
         before ??= Snapshot(withJournal: false);
