@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Modules.ArcadeIdleMechanic.SaveLoad;
+using Brimvale.Desktop;
 using Brimvale.Settings;
 using Modules.Haptics;
 using Modules.LevelSpawner;
+using Platform.Diagnostics;
 using Platform.Preferences;
 using Platform.Tests.Preferences;
 using RestroomPaths = Brimvale.SaveLoad.SavePaths;
@@ -116,6 +118,41 @@ public sealed class BadStoreTests : IDisposable
             first.Kill();
             first.WaitForExit();
         }
+    }
+
+    [Fact]
+    public async Task A_disk_that_fills_up_during_play_is_said_once_the_game_plays_on_and_the_saved_file_still_loads()
+    {
+        _disk = new TinyDisk(DataDir);
+        SaveAGame();
+        using var game = GameProcess.Start(["--headless", "--frames", "1000000", "--test-session", "--data-dir", DataDir], out var output, out var errors);
+        var waited = Stopwatch.StartNew();
+        while (!IsLocked() && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(20);
+        await Task.Delay(TimeSpan.FromSeconds(1)); // it plays and saves for a while first
+
+        _disk.Fill();
+        await Task.Delay(TimeSpan.FromSeconds(2));
+        using (var stop = Process.Start("kill", ["-s", "TERM", $"{game.Id}"])) stop.WaitForExit();
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not stop");
+        string printed = await output + await errors;
+
+        // Quitting cannot save what was played since, so the run ends as failed, saying why.
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {printed}");
+        var lines = printed.Split('\n');
+        Assert.Contains("the disk is full", Assert.Single(lines, line => line.Contains("without saving")));
+        Assert.Contains("the disk is full", Assert.Single(lines, line => line.Contains("Brimvale stopped")));
+        AssertNoStackTrace(printed);
+
+        _disk.Free();
+        using (var log = new LogRecorder())
+        {
+            using (SqlitePreferenceStore.Open(StorePath)) { }
+            Assert.True(log.Lines.All(line => line.Level < LogLevel.Warning), string.Join(" | ", log.Lines));
+        }
+        Assert.Empty(Directory.GetFiles(DataDir, "*.broken-*"));
+        var stored = Stored();
+        Assert.True(stored[TestSession.EarnedKey] is int earned && earned > 0, "nothing was saved before the disk filled up");
+        Assert.True(stored["c_wallet_0"] is int wallet && wallet >= 0, $"wallet {stored["c_wallet_0"]}");
     }
 
     [Theory]
