@@ -164,13 +164,13 @@ public sealed class BadStoreTests : IDisposable
     public void A_bad_value_falls_back_alone_with_a_warning_and_every_valid_key_keeps_its_value(string trouble, string key, string sqlValue, string? said) =>
         PlayOn(trouble, key, sqlValue, said);
 
-    /// <summary>Crafted numbers under every key of the switches, the settings, the level order and the restroom.</summary>
+    /// <summary>Crafted numbers under every key of the level, the switches, the settings, the level order and the restroom.</summary>
     public static TheoryData<string, string, string> CraftedNumbers()
     {
         var table = new TheoryData<string, string, string>();
         string[] numberKeys =
         [
-            VibroSettings.VibroEnabledKey, PlayerSettings.SoundVolumeKey, PlayerSettings.FullscreenKey, ShufflePositionKey, ShuffleElementKey,
+            ProgressionInfo.Key, VibroSettings.VibroEnabledKey, PlayerSettings.SoundVolumeKey, PlayerSettings.FullscreenKey, ShufflePositionKey, ShuffleElementKey,
             RestroomPaths.ToiletPaperGatheringTutorialCompleted(), RestroomPaths.ToiletPaperStoringTutorialCompleted(),
             RestroomPaths.SoapGatheringTutorialCompleted(), RestroomPaths.SoapStoringTutorialCompleted(),
             RestroomPaths.MoneyGatheringTutorialCompleted(), RestroomPaths.GarbageDumpingTutorialCompleted(),
