@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Modules.ArcadeIdleMechanic.SaveLoad;
@@ -261,7 +262,14 @@ public sealed class BadStoreTests : IDisposable
 
     /// <summary>A saved integer array as an SQL text literal: a marker byte 1, then each number as 4 little-endian bytes, in Base64.</summary>
     private static string IntArray(params int[] values) =>
-        "'" + Convert.ToBase64String([1, .. values.SelectMany(BitConverter.GetBytes)]) + "'";
+        "'" + Convert.ToBase64String([1, .. values.SelectMany(LittleEndian)]) + "'";
+
+    private static byte[] LittleEndian(int value)
+    {
+        var bytes = new byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(bytes, value);
+        return bytes;
+    }
 
     private static string Unquoted(string literal) => literal.Trim('\'');
 
