@@ -1,8 +1,15 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Modules.ArcadeIdleMechanic.SaveLoad;
+using Brimvale.Desktop;
+using Brimvale.Settings;
+using Modules.Haptics;
+using Modules.LevelSpawner;
+using Platform.Diagnostics;
 using Platform.Preferences;
 using Platform.Tests.Preferences;
+using RestroomPaths = Brimvale.SaveLoad.SavePaths;
 
 namespace Desktop.Tests;
 
@@ -16,10 +23,12 @@ public sealed class BadStoreTests : IDisposable
     private const int Wallet = 70;
     private readonly TempFolder _folder = new();
     private readonly List<string> _immutable = new();
+    private TinyDisk? _disk;
 
     public void Dispose()
     {
         foreach (var path in _immutable) Chattr("-i", path);
+        _disk?.Dispose();
         _folder.Dispose();
     }
 
@@ -33,6 +42,7 @@ public sealed class BadStoreTests : IDisposable
     [InlineData("the store is locked by another program", "the file is locked by another program")]
     [InlineData("the data folder cannot be written", "cannot")]
     [InlineData("the store cannot be written", "the file or its folder cannot be written")]
+    [InlineData("the disk is full", "the disk is full")]
     public void A_store_the_game_cannot_use_stops_it_before_the_first_frame_with_one_line_and_the_file_unchanged(string trouble, string said)
     {
         string dataDir = DataDir;
@@ -65,6 +75,14 @@ public sealed class BadStoreTests : IDisposable
                 break;
             case "the store cannot be written":
                 MakeImmutable(StorePath);
+                break;
+            case "the disk is full":
+                dataDir = _folder.File("tiny");
+                _disk = new TinyDisk(dataDir);
+                // The folder as the earlier run left it, its lock file included.
+                foreach (var file in new[] { StorePath, StorePath + SqlitePreferenceStore.LockFileSuffix })
+                    File.Copy(file, Path.Combine(dataDir, Path.GetFileName(file)));
+                _disk.Fill();
                 break;
         }
         before ??= Snapshot(withJournal: false);
@@ -103,13 +121,86 @@ public sealed class BadStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_disk_that_fills_up_during_play_is_said_once_the_game_plays_on_and_the_saved_file_still_loads()
+    {
+        _disk = new TinyDisk(DataDir);
+        SaveAGame();
+        using var game = GameProcess.Start(["--headless", "--frames", "1000000", "--test-session", "--data-dir", DataDir], out var output, out var errors);
+        var waited = Stopwatch.StartNew();
+        while (!IsLocked() && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(20);
+        await Task.Delay(TimeSpan.FromSeconds(1)); // it plays and saves for a while first
+
+        _disk.Fill();
+        await Task.Delay(TimeSpan.FromSeconds(2));
+        using (var stop = Process.Start("kill", ["-s", "TERM", $"{game.Id}"])) stop.WaitForExit();
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not stop");
+        string printed = await output + await errors;
+
+        // Quitting cannot save what was played since, so the run ends as failed, saying why.
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {printed}");
+        var lines = printed.Split('\n');
+        Assert.Contains("the disk is full", Assert.Single(lines, line => line.Contains("without saving")));
+        Assert.Contains("the disk is full", Assert.Single(lines, line => line.Contains("Brimvale stopped")));
+        AssertNoStackTrace(printed);
+
+        _disk.Free();
+        using (var log = new LogRecorder())
+        {
+            using (SqlitePreferenceStore.Open(StorePath)) { }
+            Assert.True(log.Lines.All(line => line.Level < LogLevel.Warning), string.Join(" | ", log.Lines));
+        }
+        Assert.Empty(Directory.GetFiles(DataDir, "*.broken-*"));
+        var stored = Stored();
+        Assert.True(stored[TestSession.EarnedKey] is int earned && earned > 0, "nothing was saved before the disk filled up");
+        Assert.True(stored["c_wallet_0"] is int wallet && wallet >= 0, $"wallet {stored["c_wallet_0"]}");
+    }
+
     [Theory]
     [InlineData("a value of another type", "vibro_enabled", "1.5", "neither a 32-bit integer nor a text")]
     [InlineData("a negative level index", "lvl_current_level", "-3", "lvl_current_level")]
     [InlineData("a huge upgrade level", "arcade_idle_mechanic:current_upgrade_levels", "'AQCUNXcAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA='", "current_upgrade_levels out of range")]
     [InlineData("a negative wallet", "c_wallet_0", "-50", "never goes below 0")]
     [InlineData("a text where a number belongs", "c_wallet_1", "'lots'", null)]
-    public void A_bad_value_falls_back_alone_with_a_warning_and_every_valid_key_keeps_its_value(string trouble, string key, string sqlValue, string? said)
+    public void A_bad_value_falls_back_alone_with_a_warning_and_every_valid_key_keeps_its_value(string trouble, string key, string sqlValue, string? said) =>
+        PlayOn(trouble, key, sqlValue, said);
+
+    /// <summary>Crafted numbers under every key of the level, the switches, the settings, the level order and the restroom.</summary>
+    public static TheoryData<string, string, string> CraftedNumbers()
+    {
+        var table = new TheoryData<string, string, string>();
+        string[] numberKeys =
+        [
+            ProgressionInfo.Key, VibroSettings.VibroEnabledKey, PlayerSettings.SoundVolumeKey, PlayerSettings.FullscreenKey, ShufflePositionKey, ShuffleElementKey,
+            RestroomPaths.ToiletPaperGatheringTutorialCompleted(), RestroomPaths.ToiletPaperStoringTutorialCompleted(),
+            RestroomPaths.SoapGatheringTutorialCompleted(), RestroomPaths.SoapStoringTutorialCompleted(),
+            RestroomPaths.MoneyGatheringTutorialCompleted(), RestroomPaths.GarbageDumpingTutorialCompleted(),
+            RestroomPaths.UpgradeTutorialCompleted(),
+        ];
+        foreach (var key in numberKeys)
+        {
+            table.Add("negative", key, "-7");
+            table.Add("huge", key, "9223372036854775807");
+            table.Add("wrong type", key, "'on'");
+        }
+        string[] arrayKeys = [RestroomPaths.CurrentTutorialStage(), RestroomPaths.BuildingCountersUntilRepair(), RestroomPaths.BuildingCountersUntilGettingDirty()];
+        foreach (var key in arrayKeys)
+        {
+            table.Add("negative", key, IntArray(int.MinValue, -2));
+            table.Add("wrong type", key, "5");
+            table.Add("not an array", key, "'on'");
+        }
+        table.Add("wrong type", RestroomPaths.BuildingDurabilityIndices(), "5");
+        table.Add("not an array", RestroomPaths.BuildingDurabilityIndices(), "'toilet_0'");
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(CraftedNumbers))]
+    public void A_crafted_saved_number_is_said_by_its_key_and_the_game_plays_on_keeping_every_other_key(string kind, string key, string sqlValue) =>
+        PlayOn(kind, key, sqlValue, key);
+
+    private void PlayOn(string trouble, string key, string sqlValue, string? said)
     {
         SaveAGame();
         Execute($"INSERT INTO prefs (key, value) VALUES ('{key}', {sqlValue}) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
@@ -143,15 +234,44 @@ public sealed class BadStoreTests : IDisposable
         Assert.Equal("SQLite fo"u8.ToArray(), File.ReadAllBytes(movedAside));
     }
 
-    /// <summary>A business saved by an earlier run: some money, the gift given, an upgrade bought.</summary>
+    /// <summary>
+    /// A business saved by an earlier run: some money, the gift given, an upgrade bought, the
+    /// switches and settings set, a level order, two buildings worn and a tutorial under way.
+    /// </summary>
     private void SaveAGame()
     {
         using var store = SqlitePreferenceStore.Open(StorePath);
         store.SetInt("c_wallet_0", Wallet);
         store.SetInt(SavePaths.FirstLaunchKey(), 0);
         store.SetString(SavePaths.CurrentUpgradeLevelsKey(), "AQEAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=");
-        store.SetInt("vibro_enabled", 0);
+        store.SetInt(VibroSettings.VibroEnabledKey, 0);
+        store.SetInt(PlayerSettings.SoundVolumeKey, 40);
+        store.SetInt(PlayerSettings.FullscreenKey, 0);
+        store.SetInt(ShufflePositionKey, 0);
+        store.SetInt(ShuffleElementKey, 0);
+        store.SetString(RestroomPaths.BuildingDurabilityIndices(), Convert.ToBase64String([3, 8, 6]) + "|toilet_0sink_0");
+        store.SetString(RestroomPaths.BuildingCountersUntilRepair(), Unquoted(IntArray(5, 9)));
+        store.SetString(RestroomPaths.BuildingCountersUntilGettingDirty(), Unquoted(IntArray(2, -1)));
+        store.SetString(RestroomPaths.CurrentTutorialStage(), Unquoted(IntArray(1, 2, -1)));
+        store.SetInt(RestroomPaths.UpgradeTutorialCompleted(), 1);
+        store.SetInt(RestroomPaths.SoapGatheringTutorialCompleted(), 0);
     }
+
+    private const string ShufflePositionKey = RandomIDShuffle.LAST_ID_VALUE_SAVE_KEY + LevelsCollection.ShuffleSaveKey;
+    private const string ShuffleElementKey = RandomIDShuffle.LAST_VALUE_SAVE_KEY + LevelsCollection.ShuffleSaveKey;
+
+    /// <summary>A saved integer array as an SQL text literal: a marker byte 1, then each number as 4 little-endian bytes, in Base64.</summary>
+    private static string IntArray(params int[] values) =>
+        "'" + Convert.ToBase64String([1, .. values.SelectMany(LittleEndian)]) + "'";
+
+    private static byte[] LittleEndian(int value)
+    {
+        var bytes = new byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(bytes, value);
+        return bytes;
+    }
+
+    private static string Unquoted(string literal) => literal.Trim('\'');
 
     private static void AssertNoStackTrace(string output)
     {

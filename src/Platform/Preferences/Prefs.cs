@@ -1,3 +1,4 @@
+using Platform.Diagnostics;
 using Platform.Hosting;
 
 namespace Platform.Preferences;
@@ -20,6 +21,28 @@ public static class Prefs
     public static bool IsNotSaving => GameHost.Current?.IsNotSaving ?? false;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    /// <summary>
+    /// The saved number within <paramref name="min"/> to <paramref name="max"/>, the default when
+    /// the key is absent. A value that is not a whole number reads as the default and one out of
+    /// range as the nearest end, each said in one warning line naming the key; the stored value
+    /// stays until the game writes the key again.
+    /// </summary>
+    public static int GetInt(string key, int defaultValue, int min, int max)
+    {
+        int value = Store.GetInt(key, defaultValue);
+        if (!Store.HasKey(key)) return value;
+        // A key holding text reads as whichever default is asked for.
+        if (value == defaultValue && Store.GetInt(key, ~defaultValue) != value)
+        {
+            Log.Warning($"The saved value under {key} is not a whole number; it is taken as {defaultValue}.");
+            return defaultValue;
+        }
+        if (value >= min && value <= max) return value;
+        int kept = Math.Clamp(value, min, max);
+        Log.Warning($"The saved value {value} under {key} is not between {min} and {max}; it is taken as {kept}.");
+        return kept;
+    }
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Store.SetString(key, value);

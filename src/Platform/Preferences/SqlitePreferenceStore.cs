@@ -22,6 +22,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private static readonly string[] FileSuffixes = ["", "-wal", "-shm"];
     public const string LockFileSuffix = ".lock";
     private const int MaxPathBytes = 512;
+    private const long NearlyFull = 64 * 1024;
     // What opening a file locked by another process reports: a sharing violation on Windows, the
     // lock's "try again" (EWOULDBLOCK) on Linux and macOS.
     private static readonly int[] LockedByAnotherProcess = [unchecked((int)0x80070020), 11, 35];
@@ -77,7 +78,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             lockFile.Dispose();
-            throw e as PreferenceStoreException ?? new PreferenceStoreException($"Preferences: cannot open {path} ({Reason(e)})", e);
+            throw e as PreferenceStoreException ?? new PreferenceStoreException($"Preferences: cannot open {path} ({Reason(e, path)})", e);
         }
         catch
         {
@@ -106,19 +107,34 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not PreferenceStoreException)
         {
-            throw new PreferenceStoreException($"Preferences: cannot use the data folder {folder} ({Reason(e)})", e);
+            throw new PreferenceStoreException($"Preferences: cannot use the data folder {folder} ({Reason(e, path)})", e);
         }
     }
 
-    private static string Reason(Exception e) => e switch
+    private static string Reason(Exception e, string path) => e switch
     {
         SqliteException { SqliteErrorCode: 8 } => "the file or its folder cannot be written",
         SqliteException { SqliteErrorCode: 5 or 6 } => "the file is locked by another program",
         SqliteException { SqliteErrorCode: 13 } => "the disk is full",
+        // A full disk often shows as a failed write of the journal's shared memory rather than as "full".
+        SqliteException { SqliteErrorCode: 10 } when HasNoFreeSpace(path) => "the disk is full",
         SqliteException { SqliteErrorCode: 14 } => "the file cannot be opened or created there",
         SqliteException s => s.Message,
         _ => e.Message,
     };
+
+    private static bool HasNoFreeSpace(string path)
+    {
+        try
+        {
+            // Less than this leaves no room for the journal's next pages.
+            return new DriveInfo(Path.GetDirectoryName(path)!).AvailableFreeSpace < NearlyFull;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
 
     private SqlitePreferenceStore(string path, FileStream lockFile)
     {
@@ -200,7 +216,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (SqliteException e)
         {
-            throw new PreferenceStoreException($"Preferences: cannot write {_path} ({Reason(e)})", e);
+            throw new PreferenceStoreException($"Preferences: cannot write {_path} ({Reason(e, _path)})", e);
         }
         _pending.Clear();
     }

@@ -1,5 +1,7 @@
 using Modules.LevelSpawner;
+using Platform.Diagnostics;
 using Platform.Preferences;
+using Platform.Tests.Preferences;
 using Platform.Tests.Hosting;
 
 namespace Brimvale.Tests.Frame;
@@ -53,14 +55,30 @@ public class LevelsCollectionTests
         Assert.Equal(first, Entry(restarted, 8));
     }
 
-    [Fact]
-    public void A_saved_element_no_longer_in_the_list_starts_a_fresh_order_and_a_start_past_the_list_counts_as_zero()
+    [Theory]
+    [InlineData(5, 7, 0, "is not among the 3 shuffled levels")]
+    [InlineData(5, "two", 0, "The saved level two under")]
+    [InlineData(-4, 1, 0, "not between 0 and 2147483647")]
+    [InlineData("four", 1, 0, "not a whole number")]
+    [InlineData(int.MaxValue, 2, int.MaxValue, null)]
+    public void A_saved_shuffle_out_of_range_starts_from_a_valid_place_and_says_which_key(object position, object element, int current, string? said)
     {
-        Prefs.SetInt(RandomIDShuffle.LAST_ID_VALUE_SAVE_KEY + LevelsCollection.ShuffleSaveKey, 5);
-        Prefs.SetInt(RandomIDShuffle.LAST_VALUE_SAVE_KEY + LevelsCollection.ShuffleSaveKey, 7);
+        using var log = new LogRecorder();
+        Save(RandomIDShuffle.LAST_ID_VALUE_SAVE_KEY + LevelsCollection.ShuffleSaveKey, position);
+        Save(RandomIDShuffle.LAST_VALUE_SAVE_KEY + LevelsCollection.ShuffleSaveKey, element);
+
         var c = Collection(OverfillStrategy.Shuffled, 9, 3);
-        Assert.Equal(0, c.randomIDShuffle!.Current);
-        Assert.Equal(3, c.randomIDShuffle.IDS.Length);
+
+        Assert.Equal(current, c.randomIDShuffle!.Current);
         Assert.Equal([0, 1, 2], Enumerable.Range(3, 3).Select(i => Entry(c, i)).Order());
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToArray();
+        if (said is null) Assert.Empty(warnings);
+        else Assert.Contains(said, Assert.Single(warnings, w => w.Contains(RandomIDShuffle.LAST_ID_VALUE_SAVE_KEY) || w.Contains(RandomIDShuffle.LAST_VALUE_SAVE_KEY)));
+    }
+
+    private static void Save(string key, object value)
+    {
+        if (value is int number) Prefs.SetInt(key, number);
+        else Prefs.SetString(key, (string)value);
     }
 }

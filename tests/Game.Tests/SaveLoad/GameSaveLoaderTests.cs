@@ -173,4 +173,31 @@ public sealed class GameSaveLoaderTests : SavedStateTest
         Assert.Equal([3], SavedRepair);
         Assert.Equal([4, .. Enumerable.Repeat(-1, 15)], SavedTutorial);
     }
+
+    [Fact]
+    public void Saved_numbers_out_of_range_are_taken_as_the_nearest_valid_ones_with_one_line_per_key()
+    {
+        PreferenceArrays.SetStringArray(SavePaths.BuildingDurabilityIndices(), ["toilet_0", "sink_0"]);
+        PreferenceArrays.SetIntArray(SavePaths.BuildingCountersUntilRepair(), [int.MinValue, 4]);
+        PreferenceArrays.SetIntArray(SavePaths.BuildingCountersUntilGettingDirty(), [-2, -7]);
+        PreferenceArrays.SetIntArray(SavePaths.CurrentTutorialStage(), [3, -5, int.MaxValue, int.MinValue]);
+        Store.SetInt(SavePaths.UpgradeTutorialCompleted(), 9);
+        Store.SetInt(SavePaths.SoapGatheringTutorialCompleted(), -9);
+        Store.SetString(SavePaths.MoneyGatheringTutorialCompleted(), "yes");
+
+        GameSaveLoader.Load();
+
+        Assert.Equal((-1, 4), (GameSaveLoader.GetRemainingBuildingUsesUntilRepair("toilet_0"), GameSaveLoader.GetRemainingBuildingUsesUntilRepair("sink_0")));
+        Assert.Equal((-1, -1), (GameSaveLoader.GetRemainingBuildingUsesUntilGettingDirty("toilet_0"), GameSaveLoader.GetRemainingBuildingUsesUntilGettingDirty("sink_0")));
+        Assert.Equal([3, int.MaxValue], GameSaveLoader.GetTutorialQueue());
+        Assert.Equal((true, false, false), (GameSaveLoader.UpgradeTutorialCompleted, GameSaveLoader.SoapGatheringTutorialCompleted, GameSaveLoader.MoneyGatheringTutorialCompleted));
+        string[] badKeys =
+        [
+            SavePaths.BuildingCountersUntilRepair(), SavePaths.BuildingCountersUntilGettingDirty(), SavePaths.CurrentTutorialStage(),
+            SavePaths.UpgradeTutorialCompleted(), SavePaths.SoapGatheringTutorialCompleted(), SavePaths.MoneyGatheringTutorialCompleted(),
+        ];
+        var warnings = Logged(LogLevel.Warning).ToArray();
+        Assert.Equal(badKeys.Length, warnings.Length);
+        Assert.All(badKeys, key => Assert.Single(warnings, w => w.Contains(key + " ") || w.Contains(key + ":")));
+    }
 }

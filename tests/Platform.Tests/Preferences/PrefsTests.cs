@@ -25,6 +25,28 @@ public sealed class PrefsTests
         Assert.Equal(text, store.GetString("k", "fallback"));
         Assert.Equal(-1, store.GetInt("k", -1));
     }
+
+    [Theory]
+    [InlineData(null, 7, null)]
+    [InlineData(0, 0, null)]
+    [InlineData(10, 10, null)]
+    [InlineData(-1, 0, "The saved value -1 under k is not between 0 and 10; it is taken as 0.")]
+    [InlineData(int.MaxValue, 10, "The saved value 2147483647 under k is not between 0 and 10; it is taken as 10.")]
+    [InlineData("lots", 7, "The saved value under k is not a whole number; it is taken as 7.")]
+    [InlineData("-8", 7, "The saved value under k is not a whole number; it is taken as 7.")]
+    public void A_number_read_within_a_range_is_the_nearest_valid_one_and_a_bad_one_is_said_once(object? saved, int read, string? said)
+    {
+        using var log = new LogRecorder();
+        var store = new InMemoryPreferenceStore();
+        HeadlessHost.On(store);
+        if (saved is int number) store.SetInt("k", number);
+        if (saved is string text) store.SetString("k", text);
+
+        Assert.Equal(read, Prefs.GetInt("k", 7, 0, 10));
+
+        Assert.Equal(said is null ? [] : [said], log.Lines.Select(l => l.Message));
+        Assert.Equal(saved is null, !store.HasKey("k"));
+    }
 }
 
 /// <summary>The host commits the store once at the end of a frame that wrote to it, and when it shuts down.</summary>

@@ -1,4 +1,5 @@
 using Brimvale.SaveLoad;
+using Brimvale.Settings;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.LevelSpawner;
@@ -6,7 +7,7 @@ using Platform.Ecs;
 
 namespace Brimvale.Flow;
 
-/// <summary>Starts the game when the pipeline initialises: progression, the restroom save, the first state.</summary>
+/// <summary>Starts the game when the pipeline initialises: progression, a check of the saved settings, the restroom save, the first state.</summary>
 public sealed class GameInit(ResourcesConfig resourcesConfig) : IEcsInitSystem
 {
     private EcsWorld _world = null!;
@@ -16,6 +17,7 @@ public sealed class GameInit(ResourcesConfig resourcesConfig) : IEcsInitSystem
     public void Init()
     {
         _progression.Load();
+        PlayerSettings.Check();
         if (resourcesConfig.isResourceSaveLoadEnabled && !_save.IsLoaded) _save.Load();
         StateFactory.CreateState<NextLevelState>(_world);
     }

@@ -55,6 +55,8 @@ public sealed class RestroomSave : IHostState
         _tutorialArray = Sized(
             PreferenceArrays.GetIntArray(SavePaths.CurrentTutorialStage(), -1, MaxTutorialStages),
             -1, MaxTutorialStages);
+        // Stages count from 0; any other negative number marks an unused entry like -1.
+        PreferenceArrays.ClampEach(SavePaths.CurrentTutorialStage(), _tutorialArray, "stage", -1, _ => int.MaxValue, outOfRange: -1);
         _currentTutorialStageQueue.Clear();
         foreach (int stage in _tutorialArray)
         {
@@ -155,11 +157,14 @@ public sealed class RestroomSave : IHostState
     private void ReadCounters(string key, int known, Dictionary<string, int> counters)
     {
         int[] saved = PreferenceArrays.GetIntArray(key, -1, known);
+        // A counter counts down to 0; -1 records none, and so does any number below it.
+        PreferenceArrays.ClampEach(key, saved, "counter", -1, _ => int.MaxValue, outOfRange: -1);
         for (int i = 0; i < Math.Min(saved.Length, known); i++)
             counters[_buildingIds[i]] = saved[i];
     }
 
-    private static bool ReadFlag(string key) => Prefs.GetInt(key, 0) == 1;
+    /// <summary>Whether the saved flag is set; a number past 0 or 1 is taken as the nearer and said.</summary>
+    private static bool ReadFlag(string key) => Prefs.GetInt(key, 0, 0, 1) == 1;
 
     private static void WriteFlag(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
 

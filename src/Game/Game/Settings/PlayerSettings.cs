@@ -12,7 +12,7 @@ public static class PlayerSettings
 {
     /// <summary>Whole percent, 0 to 100.</summary>
     public const string SoundVolumeKey = "settings_sound_volume_percent";
-    /// <summary>1 for full screen, anything else for a window.</summary>
+    /// <summary>1 for full screen, 0 for a window.</summary>
     public const string FullscreenKey = "settings_fullscreen";
     private const int FullVolume = 100;
 
@@ -25,8 +25,18 @@ public static class PlayerSettings
 
     public static bool Fullscreen
     {
-        get => Prefs.GetInt(FullscreenKey) == 1;
+        get => Math.Clamp(Prefs.GetInt(FullscreenKey), 0, 1) == 1;
         set => Save(FullscreenKey, value ? 1 : 0);
+    }
+
+    /// <summary>
+    /// Says once, when the game starts, which saved setting is out of range or not a number; the
+    /// settings are read every frame, and each read takes such a value as its nearest valid one.
+    /// </summary>
+    public static void Check()
+    {
+        Prefs.GetInt(SoundVolumeKey, FullVolume, 0, FullVolume);
+        Prefs.GetInt(FullscreenKey, 0, 0, 1);
     }
 
     /// <summary>Written now; the frame's commit keeps it, also while the game is paused.</summary>

@@ -45,12 +45,12 @@ public sealed class IdleGameSave : IHostState
         IsFirstLaunch = Prefs.GetInt(SavePaths.FirstLaunchKey(), 1) == 1;
         _unlockablesRemainingCosts = ReadArray(
             SavePaths.UnlockablesRemainingCostsKey(), -1, unlockablesConfig.unlockableParameters.Count);
-        ClampEach(SavePaths.UnlockablesRemainingCostsKey(), _unlockablesRemainingCosts, "remaining cost", -1,
+        PreferenceArrays.ClampEach(SavePaths.UnlockablesRemainingCostsKey(), _unlockablesRemainingCosts, "remaining cost", -1,
             i => i < unlockablesConfig.unlockableParameters.Count ? unlockablesConfig.unlockableParameters[i].unlockCost : int.MaxValue, outOfRange: -1);
         _currentUpgradeLevels = ReadArray(SavePaths.CurrentUpgradeLevelsKey(), 0, upgradesConfig.IdSlots());
         var highestLevels = new int[upgradesConfig.IdSlots()];
         foreach (var upgrade in upgradesConfig.upgrades) highestLevels[upgrade.upgradeId] = upgrade.pricesByLevel.Length;
-        ClampEach(SavePaths.CurrentUpgradeLevelsKey(), _currentUpgradeLevels, "level", 0,
+        PreferenceArrays.ClampEach(SavePaths.CurrentUpgradeLevelsKey(), _currentUpgradeLevels, "level", 0,
             i => i < highestLevels.Length ? highestLevels[i] : int.MaxValue, outOfRange: null);
         _maxOccupiedInventoryId = ReadRecords(SavePaths.OccupiedInventoryIdsKey(), "generated inventory ids",
             SavedRecordsJson.Default.OccupiedIdsList, list => list.items.TrueForAll(r => r is not null));
@@ -187,25 +187,6 @@ public sealed class IdleGameSave : IHostState
         saved.CopyTo(grown, 0);
         Array.Fill(grown, fill, saved.Length, configuredLength - saved.Length);
         return grown;
-    }
-
-    /// <summary>
-    /// Brings every saved number of an array into its range (<paramref name="min"/> to
-    /// <paramref name="maxOf"/> its index; ids past the config have no upper end): a number outside it becomes <paramref name="outOfRange"/>,
-    /// or the nearest end when that is null. One warning line names the key and every number changed.
-    /// </summary>
-    private static void ClampEach(string key, int[] values, string what, int min, Func<int, int> maxOf, int? outOfRange)
-    {
-        List<string>? changed = null;
-        for (int i = 0; i < values.Length; i++)
-        {
-            int max = maxOf(i);
-            if (values[i] >= min && values[i] <= max) continue;
-            int kept = outOfRange ?? Math.Clamp(values[i], min, max);
-            (changed ??= new List<string>()).Add($"{what} {values[i]} of id {i} (not {min} to {max}) is taken as {kept}");
-            values[i] = kept;
-        }
-        if (changed is not null) Log.Warning($"Saved numbers under {key} out of range: {string.Join("; ", changed)}.");
     }
 
     /// <summary>The record list under a key; a new empty one when the key is absent or its text is unusable.</summary>

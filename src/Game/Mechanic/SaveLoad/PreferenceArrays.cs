@@ -127,6 +127,25 @@ public static class PreferenceArrays
         Prefs.HasKey(key) ? GetStringArray(key) : Filled(defaultValue, defaultSize);
 
     /// <summary>
+    /// Brings every saved number of an array into its range (<paramref name="min"/> to
+    /// <paramref name="maxOf"/> its index; ids past the config have no upper end): a number outside it becomes <paramref name="outOfRange"/>,
+    /// or the nearest end when that is null. One warning line names the key and every number changed.
+    /// </summary>
+    public static void ClampEach(string key, int[] values, string what, int min, Func<int, int> maxOf, int? outOfRange)
+    {
+        List<string>? changed = null;
+        for (int i = 0; i < values.Length; i++)
+        {
+            int max = maxOf(i);
+            if (values[i] >= min && values[i] <= max) continue;
+            int kept = outOfRange ?? Math.Clamp(values[i], min, max);
+            (changed ??= new List<string>()).Add($"{what} {values[i]} of id {i} (not {min} to {max}) is taken as {kept}");
+            values[i] = kept;
+        }
+        if (changed is not null) Log.Warning($"Saved numbers under {key} out of range: {string.Join("; ", changed)}.");
+    }
+
+    /// <summary>
     /// Stores the Base64 text of the block, then "|" and the strings of <paramref name="tail"/> (checked
     /// for null by the caller) when there is one. The text is put together in a rented buffer, so
     /// storing an unchanged array makes no string.

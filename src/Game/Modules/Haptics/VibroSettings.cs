@@ -25,8 +25,8 @@ public sealed class VibroSettings
         private set => GameHost.CurrentState<HapticsSwitch>().Enabled = value;
     }
 
-    /// <summary>Reads the saved switch: on when the key is missing, off for any value but 1.</summary>
-    public void Load() => SetBoth(Prefs.GetInt(VibroEnabledKey, On) == On);
+    /// <summary>Reads the saved switch: on when the key is missing or not a number; a number past 0 or 1 is taken as the nearer, and said.</summary>
+    public void Load() => SetBoth(Prefs.GetInt(VibroEnabledKey, On, Off, On) == On);
 
     public void SetVibro(bool enabled)
     {

@@ -7,8 +7,6 @@ public sealed class VibroSettingsInstaller : AAssetInstaller
 {
     public override void Install(IContainer container)
     {
-        var settings = new VibroSettings();
-        settings.Load();
-        container.Bind(settings);
+        container.Bind(new VibroSettings());
     }
 }

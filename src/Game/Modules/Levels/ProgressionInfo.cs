@@ -1,4 +1,3 @@
-using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Preferences;
 
@@ -11,16 +10,11 @@ public sealed class Progression : IHostState
 
     /// <summary>
     /// Reads the index (0 when absent); a first run records that 0 so the progression exists from the
-    /// start. A negative index, which no game writes, is taken as 0 and said.
+    /// start. A negative index or one that is not a number, which no game writes, is taken as 0 and said.
     /// </summary>
     public void Load()
     {
-        CurrentLevel = Prefs.GetInt(ProgressionInfo.Key, 0);
-        if (CurrentLevel < 0)
-        {
-            Log.Warning($"The saved level index under {ProgressionInfo.Key} is {CurrentLevel}; it is taken as 0.");
-            CurrentLevel = 0;
-        }
+        CurrentLevel = Prefs.GetInt(ProgressionInfo.Key, 0, 0, int.MaxValue);
         if (!Prefs.HasKey(ProgressionInfo.Key)) Save();
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Platform.Diagnostics;
 using Platform.Preferences;
 
 namespace Modules.LevelSpawner;
@@ -56,23 +58,28 @@ public sealed class RandomIDShuffle
         Prefs.SetInt(ElementKey, IDS[Current % IDS.Length]);
     }
 
+    /// <summary>
+    /// A saved position below 0 or not a number is taken as 0; a saved element that is not in the
+    /// list (it became shorter) starts a fresh order from 0. Each is said in one line naming its key.
+    /// </summary>
     private void Load()
     {
-        var position = Prefs.GetInt(PositionKey);
-        var element = Prefs.GetInt(ElementKey);
         Shuffle();
+        var m = IDS.Length;
+        if (m == 0) return;
+        var position = Prefs.GetInt(PositionKey, 0, 0, int.MaxValue);
+        var element = Prefs.GetInt(ElementKey, -1);
         var found = Array.IndexOf(IDS, element);
-        if (found < 0 || IDS.Length == 0)
+        if (found < 0)
         {
-            // The list became shorter: the saved element is gone, start a fresh order.
+            var saved = Prefs.GetString(ElementKey, element.ToString(CultureInfo.InvariantCulture));
+            Log.Warning($"The saved level {saved} under {ElementKey} is not among the {m} shuffled levels; a fresh order starts.");
             Current = 0;
             return;
         }
-        Swap(found, Mod(position, IDS.Length));
+        Swap(found, position % m);
         Current = position;
     }
-
-    private static int Mod(int a, int m) => ((a % m) + m) % m;
 
     private void Swap(int a, int b) => (IDS[a], IDS[b]) = (IDS[b], IDS[a]);
 }

@@ -17,11 +17,17 @@ namespace Game.Tests.Mechanic.Upgrades;
 [Collection(PrefsCollection.Name)]
 public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
 {
-    /// <summary>Prices 50, 120 and 300 for every upgrade, each with its own description.</summary>
+    /// <summary>Prices 50, 120 and 300 for every upgrade but the last, whose first level is free; each with its own description.</summary>
     private static readonly UpgradesConfig Upgrades = new()
     {
-        upgrades = [.. Enumerable.Range(0, 7).Select(id => new UpgradesParameters { upgradeId = id, description = $"Upgrade {id}", valueIncreasePerLevel = 1, pricesByLevel = [50, 120, 300] })],
+        upgrades = [.. Enumerable.Range(0, 7).Select(id => new UpgradesParameters
+        {
+            upgradeId = id, description = $"Upgrade {id}", valueIncreasePerLevel = 1,
+            pricesByLevel = id == FreeFirstLevelUpgradeId ? [0, 120, 300] : [50, 120, 300],
+        })],
     };
+
+    private const int FreeFirstLevelUpgradeId = UpgradesData.ClientInteractionSpeedUpgradeId;
 
     private readonly HeadlessHost _host;
     private readonly EcsWorld _world = new();
@@ -146,6 +152,21 @@ public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
 
         Assert.Equal((0, 1), (_wallets.Player.Amount, UpgradesData.GetCurrentLevel(UpgradesData.PlayerCapacityUpgradeId)));
         Assert.Equal(("120", false), View(button));
+    }
+
+    [Fact]
+    public void A_level_whose_price_is_0_can_be_bought_with_an_empty_wallet_and_the_next_one_cannot()
+    {
+        _wallets.Player.Amount = 0;
+        var button = Button(FreeFirstLevelUpgradeId);
+        Assert.Equal(("0", true), View(button));
+
+        Press(button);
+
+        Assert.Equal((0, 1), (_wallets.Player.Amount, UpgradesData.GetCurrentLevel(FreeFirstLevelUpgradeId)));
+        Assert.Equal(("120", false), View(button));
+        Press(button);
+        Assert.Equal((0, 1), (_wallets.Player.Amount, UpgradesData.GetCurrentLevel(FreeFirstLevelUpgradeId)));
     }
 
     [Fact]

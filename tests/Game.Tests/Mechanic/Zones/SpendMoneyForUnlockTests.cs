@@ -103,6 +103,19 @@ public sealed class SpendMoneyForUnlockTests : SavedStateTest
     }
 
     [Fact]
+    public void Exactly_the_price_in_the_wallet_pays_the_pad_off_to_the_last_coin_and_unlocks_it()
+    {
+        var game = Start(0);
+        var pad = game.Pads[0];
+        game.Wallets.Player.Amount = 100;
+
+        game.StepUntil(() => game.Toilets[0].ActiveSelf);
+
+        Assert.Equal((0, 0), (game.Wallets.Player.Amount, pad.GetRemainingCost()));
+        Assert.Equal(0, IdleGameSaveLoader.GetRemainingCost(0));
+    }
+
+    [Fact]
     public void Two_pads_activated_in_one_frame_each_take_their_step_from_what_the_other_left_in_the_wallet()
     {
         var game = Start(0, 1);

@@ -29,19 +29,23 @@ public sealed class VibroSettingsTests : SavedStateTest, IDisposable
     }
 
     [Theory]
-    [InlineData(null, true)]
-    [InlineData(1, true)]
-    [InlineData(0, false)]
-    [InlineData(2, false)]
-    public void The_installed_switch_is_on_unless_saved_otherwise(int? saved, bool on)
+    [InlineData(null, true, false)]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, false)]
+    [InlineData(2, true, true)]
+    [InlineData(int.MinValue, false, true)]
+    [InlineData("off", true, true)]
+    public void The_installed_switch_is_on_unless_saved_otherwise_and_a_bad_saved_switch_is_said(object? saved, bool on, bool said)
     {
-        if (saved is { } value) Store.SetInt(VibroSettings.VibroEnabledKey, value);
+        if (saved is int number) Store.SetInt(VibroSettings.VibroEnabledKey, number);
+        if (saved is string text) Store.SetString(VibroSettings.VibroEnabledKey, text);
         var container = new Container();
 
         new VibroSettingsInstaller().Install(container);
 
         Assert.True(container.SafeGetComponent<VibroSettings>(out _));
         Assert.Equal(on, VibroSettings.VibroEnabled);
+        Assert.Equal(said ? 1 : 0, Logged(LogLevel.Warning).Count(m => m.Contains(VibroSettings.VibroEnabledKey)));
     }
 
     [Fact]
