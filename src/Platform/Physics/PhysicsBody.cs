@@ -14,4 +14,7 @@ public sealed class PhysicsBody : SceneComponent
     public Vector3 Velocity;
     /// <summary>Kinematic bodies are moved by code, not by their velocity; their shapes stop others like walls.</summary>
     public bool IsKinematic;
+
+    /// <summary>Where the physics keeps this body during a step; -1 while it is not moved by it.</summary>
+    internal int StepSlot { get; set; } = -1;
 }
