@@ -77,15 +77,15 @@ public sealed class PhysicsWorld : IEngineModule
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            var (carrier, depth) = CarrierOf(collider.SceneObject);
-            if (carrier?.GetComponent<PhysicsBody>() is { Live: true, IsKinematic: false, StepSlot: >= 0 } body)
+            var (owner, depth) = BodyObjectOf(collider.SceneObject);
+            if (owner?.GetComponent<PhysicsBody>() is { Live: true, IsKinematic: false, StepSlot: >= 0 } body)
                 TakeShape(ref CollectionsMarshal.AsSpan(_bodies)[body.StepSlot], collider, depth);
-            else AddStanding(collider, carrier ?? collider.SceneObject);
+            else AddStanding(collider, owner ?? collider.SceneObject);
         }
     }
 
     /// <summary>The nearest object at or above <paramref name="obj"/> with a body, moving or not, and how many levels up it is.</summary>
-    private static (SceneObject? Carrier, int Depth) CarrierOf(SceneObject obj)
+    private static (SceneObject? Owner, int Depth) BodyObjectOf(SceneObject obj)
     {
         var depth = 0;
         for (var t = obj.Transform; t is not null; t = t.Parent, depth++)
