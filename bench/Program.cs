@@ -6,14 +6,15 @@ public static class Program
     {
         "ecs" => EcsBenchmark.Run(),
         "nav" => NavigationBenchmark.Run(),
-        "sim" => SimBenchmark.Run(),
+        "sim" => SimBenchmark.Run(args[1..]),
+        "scale" => ScaleBenchmark.Run(),
         "prefs" => PrefsBenchmark.Run(),
         _ => Usage(),
     };
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav|sim|prefs>");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav|sim|scale|prefs>");
         return 2;
     }
 }
