@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Platform.Hosting;
 using Platform.Scenes;
+using Platform.Spatial;
 
 namespace Platform.Navigation;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform.Navigation;
+namespace Platform.Spatial;
 
 /// <summary>
 /// Points on the ground sorted into square cells, built afresh whenever they have moved: the points
@@ -8,7 +8,7 @@ namespace Platform.Navigation;
 /// in proportion to its size. The cells grow when the points are spread so far that there would be
 /// many more cells than points. Nothing is allocated once the arrays have grown to the crowd.
 /// </summary>
-internal sealed class NeighbourGrid
+public sealed class NeighbourGrid
 {
     private int[] _cellStarts = [];
     private int[] _cellOf = [];
