@@ -22,13 +22,14 @@ namespace Brimvale.Bench;
 /// player at the cash register, two carriers hired, the stalls kept stocked between frames as an
 /// employee would. <c>--clients N --carriers M</c> change the crowd, <c>--stress</c> puts it on the
 /// generated hall of <see cref="StressLevel"/> (the paper shelf kept full there too, empty stalls
-/// filled), <c>--frames</c> and <c>--warm-up</c> the length. Reports the cost of each frame after the
+/// filled and the money piles emptied every second), <c>--frames</c> and <c>--warm-up</c> the length. Reports the cost of each frame after the
 /// warm-up, in which the crowd grows to its cap and the pools of clients and units fill, the bytes
 /// it allocates, the collections, and the longest any client or carrier stood still outside a waiting line.
 /// </summary>
 public static class SimBenchmark
 {
     private const float FrameDelta = 1f / 60f;
+    private const int Money = 0;
     private const int Paper = 1;
 
     private sealed record Settings(int Clients, int Carriers, bool Stress, int Frames, int WarmUpFrames);
@@ -80,7 +81,7 @@ public static class SimBenchmark
         Allow(host, settings);
         host.Start();
         var (level, world) = WaitForLevel(host);
-        var (stalls, shelves) = Open(level, world, settings);
+        var (stalls, shelves, moneyPiles) = Open(level, world, settings);
 
         var samples = new double[settings.Frames - settings.WarmUpFrames];
         var allocating = 0;
@@ -103,6 +104,7 @@ public static class SimBenchmark
                 foreach (var stall in stalls)
                     if (!settings.Stress || stall.Count(Paper) == 0) Refill(stall, world, level.Scene!);
                 foreach (var shelf in shelves) Refill(shelf, world, level.Scene!);
+                foreach (var pile in moneyPiles) Collect(pile, world);
                 foreach (var client in world.GetFilter([typeof(ClientTag)], [])) clientsSeen.Add(world.PackEntity(client));
                 still.Sample(frame * FrameDelta);
             }
@@ -174,7 +176,7 @@ public static class SimBenchmark
     /// Buys the three stall pads, starts play, hires the carriers and puts the player at the
     /// register's cashier place when there is one; the open stalls, and the paper shelves on the stress level.
     /// </summary>
-    private static (InventoryComponent[] Stalls, InventoryComponent[] Shelves) Open(SceneObject level, EcsWorld world, Settings settings)
+    private static (InventoryComponent[] Stalls, InventoryComponent[] Shelves, InventoryComponent[] MoneyPiles) Open(SceneObject level, EcsWorld world, Settings settings)
     {
         var pads = new List<UnlockProgressComponent>();
         level.GetComponentsInChildren(pads, includeInactive: true);
@@ -190,8 +192,17 @@ public static class SimBenchmark
         level.GetComponentsInChildren(inventories, includeInactive: true);
         var paper = inventories.Where(inventory => inventory.HasSkillToGather(Paper)).ToArray();
         var stalls = paper.Where(inventory => inventory.InventoryId.StartsWith("stall_", StringComparison.Ordinal)).ToArray();
-        var shelves = settings.Stress ? paper.Where(inventory => inventory.InventoryId.StartsWith("paper_shelf", StringComparison.Ordinal)).ToArray() : [];
-        return (stalls, shelves);
+        if (!settings.Stress) return (stalls, [], []);
+        var shelves = paper.Where(inventory => inventory.InventoryId.StartsWith("paper_shelf", StringComparison.Ordinal)).ToArray();
+        var moneyPiles = inventories.Where(inventory => inventory.InventoryId.EndsWith("_money", StringComparison.Ordinal)).ToArray();
+        return (stalls, shelves, moneyPiles);
+    }
+
+    /// <summary>Takes the money off a pile, as the player walking by would, so the piles do not grow for good.</summary>
+    private static void Collect(InventoryComponent pile, EcsWorld world)
+    {
+        while (pile.TakeTopResourceOfType(Money).TryUnpack(world, out var unit)) world.DelEntity(unit);
+        pile.TakeAllResourcesFromOverflow(Money);
     }
 
     private static void Refill(InventoryComponent inventory, EcsWorld world, Scene scene)

@@ -90,9 +90,8 @@ public sealed class PhysicsWorld : IEngineModule
         var depth = 0;
         for (var t = obj.Transform; t is not null; t = t.Parent, depth++)
         {
-            var components = t.SceneObject.Components;
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is PhysicsBody) return (t.SceneObject, depth);
+            foreach (var component in t.SceneObject.ComponentSpan)
+                if (component is PhysicsBody) return (t.SceneObject, depth);
         }
         return (null, 0);
     }
