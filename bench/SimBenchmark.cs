@@ -63,8 +63,8 @@ public static class SimBenchmark
             };
             if (!ok) return null;
         }
-        if (frames < 0) frames = stress ? 6_600 : 36_000;
-        if (warmUp < 0) warmUp = stress ? 4_800 : 10_800;
+        if (frames < 0) frames = stress ? 10_800 : 36_000;
+        if (warmUp < 0) warmUp = stress ? 9_000 : 10_800;
         return clients > 0 && carriers >= 0 && warmUp < frames ? new Settings(clients, carriers, stress, frames, warmUp) : null;
     }
 
