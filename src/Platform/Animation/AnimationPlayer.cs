@@ -27,6 +27,6 @@ public sealed class AnimationPlayer : IEngineModule
         var seconds = host.Clock.DeltaTime;
         foreach (var animator in _animators) animator.Advance(seconds);
         foreach (var rig in _rigs)
-            if (rig.IsActiveAndEnabled) rig.Animate(seconds);
+            if (rig.Live) rig.Animate(seconds);
     }
 }
