@@ -12,7 +12,7 @@ namespace Platform.Physics;
 /// such a body), so walls and furniture stop it and it slides along them. Bodies meet those shapes
 /// only, not each other.
 /// <para>
-/// The solver works on the ground: a body's own shape (its first sphere or capsule) is an upright
+/// The solver works on the ground: a body's own shape (its nearest sphere or capsule) is an upright
 /// cylinder, a box keeps only its turn about the vertical axis, and shapes meet only where their
 /// heights overlap. A step is cut into moves no longer than half the body's radius (at most 64
 /// of them), so nothing slower than 32 of its radii per step passes through a wall however thin.
