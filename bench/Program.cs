@@ -6,7 +6,8 @@ public static class Program
     {
         "ecs" => EcsBenchmark.Run(),
         "nav" => NavigationBenchmark.Run(),
-        "sim" => SimBenchmark.Run(),
+        "sim" => SimBenchmark.Run(args[1..]),
+        "scale" => ScaleBenchmark.Run(),
         "prefs" => PrefsBenchmark.Run(),
         "pace" => PaceBenchmark.Run(),
         _ => Usage(),
@@ -14,7 +15,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav|sim|prefs|pace>");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav|sim|scale|prefs|pace>");
         return 2;
     }
 }

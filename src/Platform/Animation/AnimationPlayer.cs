@@ -6,8 +6,9 @@ namespace Platform.Animation;
 /// <summary>
 /// Runs the animation of the loaded scenes once per frame (register it in
 /// <see cref="FramePhase.Animators"/>): every live <see cref="Animator"/>'s state clock moves on by the
-/// frame's game time, then every started <see cref="CharacterRig"/> poses its person. The scenes are
-/// walked by index each frame into reused lists, so a frame allocates nothing.
+/// frame's game time, then every started <see cref="CharacterRig"/> poses its person. The live ones
+/// come from the scenes' registries and are copied into reused lists first (a hook run by a pose may
+/// switch one off), so a frame allocates nothing and costs nothing for objects that are hidden.
 /// </summary>
 public sealed class AnimationPlayer : IEngineModule
 {
@@ -16,32 +17,16 @@ public sealed class AnimationPlayer : IEngineModule
 
     public void Run(GameHost host)
     {
+        var animators = host.Scenes.Live<Animator>();
+        var rigs = host.Scenes.Live<CharacterRig>();
         _animators.Clear();
         _rigs.Clear();
-        var loaded = host.Scenes.LoadedScenes;
-        for (var s = 0; s < loaded.Count; s++)
-        {
-            if (!loaded[s].IsLoaded) continue;
-            var roots = loaded[s].RootObjects;
-            for (var i = 0; i < roots.Count; i++) Gather(roots[i]);
-        }
+        for (var i = 0; i < animators.Count; i++) _animators.Add(animators[i]);
+        for (var i = 0; i < rigs.Count; i++)
+            if (rigs[i].Started) _rigs.Add(rigs[i]);
         var seconds = host.Clock.DeltaTime;
         foreach (var animator in _animators) animator.Advance(seconds);
         foreach (var rig in _rigs)
-            if (rig.IsActiveAndEnabled) rig.Animate(seconds);
-    }
-
-    private void Gather(SceneObject obj)
-    {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            switch (components[i])
-            {
-                case Animator { Live: true } animator: _animators.Add(animator); break;
-                case CharacterRig { Live: true, Started: true } rig: _rigs.Add(rig); break;
-            }
-        var transform = obj.Transform;
-        for (var i = 0; i < transform.ChildCount; i++) Gather(transform.GetChild(i).SceneObject);
+            if (rig.Live) rig.Animate(seconds);
     }
 }

@@ -4,7 +4,10 @@ namespace Platform.Hosting;
 /// The engine clock. Game time runs scaled by <see cref="TimeScale"/> and never advances more than
 /// <see cref="MaximumDeltaTime"/> per frame; real time is the sum of the frame lengths the back end
 /// reports. Inside a physics step <see cref="Time"/> is the time of that step and
-/// <see cref="DeltaTime"/> the step's length, as game code expects in fixed update.
+/// <see cref="DeltaTime"/> the step's length, as game code expects in fixed update. A slow frame
+/// runs at most <see cref="MaximumFixedStepsPerFrame"/> steps: the steps beyond are dropped (and
+/// counted in <see cref="DroppedFixedSteps"/>), so a frame made slow by its steps does not run even
+/// more of them in the next one.
 /// </summary>
 public sealed class EngineClock
 {
@@ -16,11 +19,14 @@ public sealed class EngineClock
     private float _fixedDeltaTime;
     private float _maximumDeltaTime;
     private float _timeScale = 1f;
+    private int _maximumFixedStepsPerFrame;
+    private int _fixedStepsThisFrame;
 
-    public EngineClock(float fixedDeltaTime = 0.02f, float maximumDeltaTime = 0.3333f)
+    public EngineClock(float fixedDeltaTime = 0.02f, float maximumDeltaTime = 0.3333f, int maximumFixedStepsPerFrame = 5)
     {
         FixedDeltaTime = fixedDeltaTime;
         MaximumDeltaTime = maximumDeltaTime;
+        MaximumFixedStepsPerFrame = maximumFixedStepsPerFrame;
     }
 
     /// <summary>Game seconds since start: the frame's time, or the physics step's time inside a step.</summary>
@@ -43,6 +49,16 @@ public sealed class EngineClock
         get => _maximumDeltaTime;
         set => _maximumDeltaTime = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The longest frame must last some time.");
     }
+
+    /// <summary>The most physics steps one frame runs; the game time they would have covered is skipped.</summary>
+    public int MaximumFixedStepsPerFrame
+    {
+        get => _maximumFixedStepsPerFrame;
+        set => _maximumFixedStepsPerFrame = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A frame must be allowed a physics step.");
+    }
+
+    /// <summary>Physics steps skipped since start because frames were too slow to run them all.</summary>
+    public long DroppedFixedSteps { get; private set; }
 
     /// <summary>Real seconds since start, unaffected by the time scale and by the stall clamp.</summary>
     public float UnscaledTime => (float)_realTime;
@@ -77,13 +93,26 @@ public sealed class EngineClock
         _realTime += real;
         _deltaTime = MathF.Min(real, _maximumDeltaTime) * _timeScale;
         _time += _deltaTime;
+        _fixedStepsThisFrame = 0;
     }
 
-    /// <summary>Enters the next physics step if game time has reached it; false once caught up.</summary>
+    /// <summary>
+    /// Enters the next physics step if game time has reached it; false once caught up, or once the
+    /// frame has run its most steps, when the steps still owed are skipped.
+    /// </summary>
     internal bool NextFixedStep()
     {
         InFixedStep = _fixedTime + _fixedDeltaTime <= _time;
-        if (InFixedStep) _fixedTime += _fixedDeltaTime;
-        return InFixedStep;
+        if (InFixedStep && _fixedStepsThisFrame == _maximumFixedStepsPerFrame)
+        {
+            var owed = Math.Floor((_time - _fixedTime) / _fixedDeltaTime);
+            DroppedFixedSteps += (long)owed;
+            _fixedTime += owed * _fixedDeltaTime;
+            InFixedStep = false;
+        }
+        if (!InFixedStep) return false;
+        _fixedTime += _fixedDeltaTime;
+        _fixedStepsThisFrame++;
+        return true;
     }
 }

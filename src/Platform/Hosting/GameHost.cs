@@ -34,7 +34,7 @@ public class GameHost
 
     public GameHost(GameHostOptions options)
     {
-        Clock = new EngineClock(options.FixedDeltaTime, options.MaximumDeltaTime);
+        Clock = new EngineClock(options.FixedDeltaTime, options.MaximumDeltaTime, options.MaximumFixedStepsPerFrame);
         Scenes = new SceneManager(options.Scenes) { Host = this };
         Routines = new RoutineScheduler(Clock);
         _startSceneIndex = options.StartSceneIndex;

@@ -20,6 +20,9 @@ public sealed class GameHostOptions
     /// <summary>The longest frame the game sees: after a stall the clock advances this much, no more.</summary>
     public float MaximumDeltaTime { get; init; } = 0.3333f;
 
+    /// <summary>The most physics steps one frame runs; a slower frame skips the rest of its game time in physics.</summary>
+    public int MaximumFixedStepsPerFrame { get; init; } = 5;
+
     /// <summary>The build index of the scene <see cref="GameHost.Start"/> loads.</summary>
     public int StartSceneIndex { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Hosting;
 using Platform.Scenes;
+using Platform.Spatial;
 
 namespace Platform.Navigation;
 
@@ -22,6 +23,8 @@ internal sealed class NavigationModule : IEngineModule
     private Vector2[] _spots = [];
     private float[] _radii = [];
     private NavigationSurface?[] _grounds = [];
+    private readonly NeighbourGrid _grid = new();
+    private readonly List<int> _near = new();
 
     /// <summary>The module of the game the object runs in, started on first use; none outside a running game.</summary>
     public static NavigationModule? Of(SceneObject obj)
@@ -85,7 +88,11 @@ internal sealed class NavigationModule : IEngineModule
         for (var i = 0; i < _agents.Count; i++) _agents[i].FinishStep(deltaTime);
     }
 
-    /// <summary>Pushes every overlapping pair apart by <paramref name="softness"/> of the overlap.</summary>
+    /// <summary>
+    /// Pushes every overlapping pair apart by <paramref name="softness"/> of the overlap, pair by
+    /// pair in the order of the agents. Only agents in cells near each other are tried: the cells
+    /// are wide enough to hold any pair that may meet, also after either has been halted where it stood.
+    /// </summary>
     private void Separate(float softness)
     {
         // The pair test reads plain arrays: most pairs are far apart and only those that meet touch the agents.
@@ -95,18 +102,32 @@ internal sealed class NavigationModule : IEngineModule
             _spots = new Vector2[count * 2];
             _radii = new float[count * 2];
             _grounds = new NavigationSurface?[count * 2];
+            _near.Capacity = count * 2;
         }
+        var widest = 0f;
+        var longestStep = 0f;
         for (var i = 0; i < count; i++)
         {
-            _spots[i] = NavigationSurface.Flat(_agents[i].Planned);
-            _radii[i] = _agents[i].Radius;
-            _grounds[i] = _agents[i].Surface;
+            var agent = _agents[i];
+            _spots[i] = NavigationSurface.Flat(agent.Planned);
+            _radii[i] = agent.Radius;
+            _grounds[i] = agent.Surface;
+            widest = MathF.Max(widest, agent.Radius);
+            longestStep = MathF.Max(longestStep, Vector2.Distance(_spots[i], NavigationSurface.Flat(agent.Transform.Position)));
         }
+        // A halt puts an agent back where it stood, up to a step from the spot it was filed under.
+        var slack = 2 * longestStep;
+        _grid.Build(_spots.AsSpan(0, count), 2 * widest + slack);
         for (var i = 0; i < count; i++)
         {
             if (_grounds[i] is not { } ground) continue;
-            for (var j = i + 1; j < count; j++)
+            var near = new Vector2(_radii[i] + widest + slack);
+            _near.Clear();
+            _grid.Query(_spots[i] - near, _spots[i] + near, _near);
+            _near.Sort();
+            foreach (var j in _near)
             {
+                if (j <= i) continue;
                 var reach = _radii[i] + _radii[j];
                 if (_grounds[j] == ground && Vector2.DistanceSquared(_spots[i], _spots[j]) < reach * reach) Meet(i, j, reach, softness);
             }

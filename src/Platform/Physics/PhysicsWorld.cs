@@ -12,7 +12,7 @@ namespace Platform.Physics;
 /// such a body), so walls and furniture stop it and it slides along them. Bodies meet those shapes
 /// only, not each other.
 /// <para>
-/// The solver works on the ground: a body's own shape (its first sphere or capsule) is an upright
+/// The solver works on the ground: a body's own shape (its nearest sphere or capsule) is an upright
 /// cylinder, a box keeps only its turn about the vertical axis, and shapes meet only where their
 /// heights overlap. A step is cut into moves no longer than half the body's radius (at most 64
 /// of them), so nothing slower than 32 of its radii per step passes through a wall however thin.
@@ -33,7 +33,7 @@ public sealed class PhysicsWorld : IEngineModule
     private const int MaximumMovesPerStep = 64;
 
     private readonly List<Footprint> _standing = new();
-    private readonly List<(PhysicsBody Body, Collider? Shape)> _bodies = new();
+    private readonly List<(PhysicsBody Body, Collider? Shape, int Depth)> _bodies = new();
     private readonly StaticGrid _grid = new();
     private readonly List<int> _nearby = new();
     private readonly List<Began> _began = new();
@@ -50,55 +50,61 @@ public sealed class PhysicsWorld : IEngineModule
         Gather(host.Scenes);
         _grid.Build(CollectionsMarshal.AsSpan(_standing));
         var step = host.Clock.FixedDeltaTime;
-        foreach (var (body, shape) in _bodies) Move(body, shape, step);
+        foreach (var (body, shape, _) in _bodies) Move(body, shape, step);
         (_touchingBefore, _touching) = (_touching, _touchingBefore);
         _touching.Clear();
         Report();
     }
 
+    /// <summary>
+    /// Sorts the live shapes of the scenes' registry: a shape carried by a moving body (the nearest
+    /// body above it, or on its own object) rides with it, every other shape stands still.
+    /// </summary>
     private void Gather(SceneManager scenes)
     {
         _standing.Clear();
         _bodies.Clear();
-        var loaded = scenes.LoadedScenes;
-        for (var s = 0; s < loaded.Count; s++)
+        var bodies = scenes.Live<PhysicsBody>();
+        for (var i = 0; i < bodies.Count; i++)
         {
-            if (!loaded[s].IsLoaded) continue;
-            var roots = loaded[s].RootObjects;
-            for (var i = 0; i < roots.Count; i++) Visit(roots[i], -1, null);
+            var body = bodies[i];
+            body.StepSlot = -1;
+            if (body.IsKinematic) continue;
+            body.StepSlot = _bodies.Count;
+            _bodies.Add((body, null, int.MaxValue));
+        }
+        var colliders = scenes.Live<Collider>();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            var (owner, depth) = BodyObjectOf(collider.SceneObject);
+            if (owner?.GetComponent<PhysicsBody>() is { Live: true, IsKinematic: false, StepSlot: >= 0 } body)
+                TakeShape(ref CollectionsMarshal.AsSpan(_bodies)[body.StepSlot], collider, depth);
+            else AddStanding(collider, owner ?? collider.SceneObject);
         }
     }
 
-    /// <summary>Walked by index, every step: the scenes are the registry, so nothing has to sign in or out.</summary>
-    /// <param name="body">The moving body that carries this object, as an index into the bodies; -1 for none.</param>
-    /// <param name="bodyObject">The object of the nearest body above, moving or not.</param>
-    private void Visit(SceneObject obj, int body, SceneObject? bodyObject)
+    /// <summary>The nearest object at or above <paramref name="obj"/> with a body, moving or not, and how many levels up it is.</summary>
+    private static (SceneObject? Owner, int Depth) BodyObjectOf(SceneObject obj)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is PhysicsBody found)
-            {
-                bodyObject = obj;
-                body = found.Live && !found.IsKinematic ? AddBody(found) : -1;
-                break;
-            }
-        for (var i = 0; i < components.Count; i++)
+        var depth = 0;
+        for (var t = obj.Transform; t is not null; t = t.Parent, depth++)
         {
-            if (components[i] is not Collider { Live: true } collider) continue;
-            if (body < 0) AddStanding(collider, bodyObject ?? obj);
-            else if (collider is SphereCollider or CapsuleCollider && _bodies[body].Shape is null)
-                CollectionsMarshal.AsSpan(_bodies)[body].Shape = collider;
-            // Further shapes on a moving body ride along without taking part.
+            foreach (var component in t.SceneObject.ComponentSpan)
+                if (component is PhysicsBody) return (t.SceneObject, depth);
         }
-        var transform = obj.Transform;
-        for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i).SceneObject, body, bodyObject);
+        return (null, 0);
     }
 
-    private int AddBody(PhysicsBody body)
+    /// <summary>
+    /// A body's own shape is its sphere or capsule nearest to it in the tree (on its own object
+    /// first); further shapes on a moving body ride along without taking part.
+    /// </summary>
+    private static void TakeShape(ref (PhysicsBody Body, Collider? Shape, int Depth) body, Collider collider, int depth)
     {
-        _bodies.Add((body, null));
-        return _bodies.Count - 1;
+        if (collider is not (SphereCollider or CapsuleCollider) || depth >= body.Depth) return;
+        body.Shape = collider;
+        body.Depth = depth;
     }
 
     private void AddStanding(Collider collider, SceneObject owner)

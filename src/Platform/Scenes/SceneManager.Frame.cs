@@ -10,6 +10,8 @@ public sealed partial class SceneManager
     private readonly UpdateList<IFixedUpdatable> _fixedUpdates = new();
     private readonly UpdateList<IPipelineUpdatable> _pipelines = new();
     private readonly UpdateList<IApplicationPauseHandler> _pauseHandlers = new();
+    private readonly Dictionary<Type, ILiveComponentRegistry> _registries = new();
+    private ILiveComponentRegistry[] _registryList = [];
 
     /// <summary>Whether the game is in the background; its frames still run.</summary>
     public bool IsApplicationPaused { get; private set; }
@@ -55,14 +57,39 @@ public sealed partial class SceneManager
 
     internal void DestroyAtEndOfFrame(SceneObject obj) => _destroyQueue.Add(obj);
 
+    /// <summary>
+    /// The live components of kind <typeparamref name="T"/> in this manager's scenes, kept up to date
+    /// from now on as they are enabled and disabled. The first call for a kind finds those live already.
+    /// </summary>
+    public LiveComponents<T> Live<T>() where T : class
+    {
+        if (_registries.TryGetValue(typeof(T), out var known)) return (LiveComponents<T>)known;
+        var registry = new LiveComponents<T>();
+        _registries[typeof(T)] = registry;
+        _registryList = [.. _registryList, registry];
+        foreach (var scene in _scenes)
+            foreach (var root in scene.RootObjects)
+                AddLive(root, registry);
+        return registry;
+    }
+
+    private static void AddLive(SceneObject obj, ILiveComponentRegistry registry)
+    {
+        foreach (var c in obj.Components)
+            if (c.Live) registry.Enabled(c);
+        for (var i = 0; i < obj.Transform.ChildCount; i++) AddLive(obj.Transform.GetChild(i).SceneObject, registry);
+    }
+
     internal void OnComponentEnabled(SceneComponent c)
     {
+        foreach (var registry in _registryList) registry.Enabled(c);
         if (c.Started) Register(c);
         else _pendingStarts.Add(c);
     }
 
     internal void OnComponentDisabled(SceneComponent c)
     {
+        foreach (var registry in _registryList) registry.Disabled(c);
         if (c is IUpdatable u) _updates.Remove(u);
         if (c is ILateUpdatable l) _lateUpdates.Remove(l);
         if (c is IFixedUpdatable f) _fixedUpdates.Remove(f);

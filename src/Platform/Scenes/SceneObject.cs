@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Platform.Scenes;
 
 /// <summary>A named node of a scene: a transform, components and children.</summary>
@@ -15,6 +17,8 @@ public sealed class SceneObject
     public string Name { get; set; }
     public Transform Transform { get; }
     public IReadOnlyList<SceneComponent> Components => _components;
+    /// <summary>The components as a span, for engine services that look through many objects every step.</summary>
+    internal ReadOnlySpan<SceneComponent> ComponentSpan => CollectionsMarshal.AsSpan(_components);
     public bool ActiveSelf { get; private set; } = true;
     public bool ActiveInHierarchy => ActiveSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
     public bool IsDestroyed { get; private set; }

@@ -130,16 +130,16 @@ public sealed class ClientReuseTests : SavedStateTest
         return description;
     }
 
-    /// <summary>The parts below the client; of its looks, only that one is shown and how its parts stand (looks differ in colours and size).</summary>
+    /// <summary>The parts below the client: the one person it is shown as, and how its parts stand (looks differ in colours and size).</summary>
     private static void DescribeParts(Transform node, List<string> description)
     {
-        var skins = node.SceneObject.GetComponent<SkinSelector>()!.clientSkins.SelectMany(skin => skin.skinObjects).ToList();
-        description.Add($"looks shown {skins.Count(look => look.ActiveSelf)} of {skins.Count}");
+        var people = new List<Animator>();
+        node.SceneObject.GetComponentsInChildren(people, includeInactive: true);
+        var worn = node.SceneObject.GetComponent<SkinSelector>()!.Worn;
+        description.Add($"people {people.Count}, the worn one {worn?.GetComponent<Animator>() == people.FirstOrDefault()}");
         foreach (var child in node.Children)
         {
-            var isLook = skins.Contains(child.SceneObject);
-            if (isLook && !child.SceneObject.ActiveSelf) continue;
-            if (!isLook) description.Add(Part(child));
+            if (child.SceneObject != worn) description.Add(Part(child));
             DescribeBelow(child, description);
         }
     }

@@ -243,6 +243,22 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void A_body_s_own_shape_is_the_ball_nearest_it_in_the_tree_whichever_came_first()
+    {
+        var s = new PhysicsScene();
+        WallAhead(s);
+        var body = new PhysicsBody { Velocity = new Vector3(0, 0, 5) };
+        var root = s.Scene.Spawn("Carrier", body, new ContactRecorder());
+        // A wide ball on a child, switched on first, rides along; the small one on the body stops at the wall.
+        root.SpawnChild("Wide", new SphereCollider { Radius = 1.5f }).Transform.LocalPosition = new Vector3(0, 1, 0);
+        root.AddComponent(new SphereCollider { Radius = R, Center = new Vector3(0, 1, 0) });
+
+        s.Run(1f);
+
+        Assert.Equal(1.9f - R, root.Transform.Position.Z, Near);
+    }
+
+    [Fact]
     public void A_destroyed_wall_leaves_the_world_and_the_body_walks_on()
     {
         var s = new PhysicsScene();

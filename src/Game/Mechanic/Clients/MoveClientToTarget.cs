@@ -44,12 +44,16 @@ public sealed class MoveClientToTarget(ClientsConfig clientsConfig) : IEcsRunSys
     private readonly Pool<MovementTargetsForNPC> _standPoints = new();
     private readonly Pool<ReferenceToMoneyStorage> _moneyReferences = new();
     private readonly List<ClientDistance> _byDistance = new();
+    // Everyone who held a zone at the start of the run or took one in it: the others have none to let go of.
+    private readonly HashSet<EcsEntity> _occupants = new();
     private TimeService _time = null!;
     private EcsWorld _world = null!;
 
     public void Run()
     {
         if (_playing.Count == 0) return;
+        _occupants.Clear();
+        foreach (var zone in _occupiedZones) _occupants.Add(_occupations.Get(zone).InteractorEntity);
         SteerQueueing(_gathering.Value, frontOfLineOnly: true);
         SteerQueueing(_toRegister.Value, frontOfLineOnly: false);
         foreach (var client in _others)
@@ -153,7 +157,10 @@ public sealed class MoveClientToTarget(ClientsConfig clientsConfig) : IEcsRunSys
     private void Occupy(int target, EcsEntity client)
     {
         if (_zones.Has(target) && _zones.Get(target).CanBeOccupied && !_occupations.Has(target))
+        {
             _occupations.Get(target).InteractorEntity = client;
+            _occupants.Add(client);
+        }
     }
 
     /// <summary>
@@ -163,6 +170,7 @@ public sealed class MoveClientToTarget(ClientsConfig clientsConfig) : IEcsRunSys
     private void ReleaseOccupations(int client, EcsEntity kept)
     {
         var handle = _world.PackEntity(client);
+        if (!_occupants.Contains(handle)) return;
         var keptMoneyStorage = kept.TryUnpack(_world, out var keptEntity) && _inventories.Has(keptEntity)
             ? _inventories.Get(keptEntity).InventoryId
             : null;

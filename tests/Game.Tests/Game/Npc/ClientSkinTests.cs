@@ -26,26 +26,36 @@ public sealed class ClientSkinTests : SavedStateTest
     public ClientSkinTests() => IdleGameSaveLoader.Load(new UnlockablesConfig(), new UpgradesConfig());
 
     [Fact]
-    public void Each_time_a_client_comes_one_look_chosen_at_random_is_shown_and_its_walk_is_the_one_driven()
+    public void Each_time_a_client_comes_one_look_chosen_at_random_is_its_only_person_and_its_walk_is_the_one_driven()
     {
-        var shownLooks = new HashSet<SceneObject>();
+        var shownLooks = new HashSet<string>();
+        List<SceneTemplate> looks = [];
         for (var use = 0; use < 30; use++)
         {
             var copy = _level.ObjectPool.Take(Client, Vector3.Zero, Quaternion.Identity);
             _level.Add(copy);
             var client = _world.NewEntity();
             copy.GetComponent<ViewElement>()!.Spawn(_world.PackEntity(client), _world);
-            var looks = copy.GetComponent<SkinSelector>()!.clientSkins.SelectMany(skin => skin.skinObjects).ToList();
+            var selector = copy.GetComponent<SkinSelector>()!;
+            looks = selector.looks;
+            var worn = selector.Worn!;
             var speed = 0.5f + use / 100f;
 
             _world.Get<ClientAnimator>(client).Animator.SetSpeed(speed);
 
-            var shown = Assert.Single(looks, look => look.ActiveSelf);
-            shownLooks.Add(shown);
-            Assert.All(looks, look => Assert.Equal(look == shown, look.GetComponent<Animator>()!.GetFloat(PersonParameters.WalkSpeed) == speed));
+            var people = new List<Animator>();
+            copy.GetComponentsInChildren(people, includeInactive: true);
+            Assert.Same(worn.GetComponent<Animator>(), Assert.Single(people));
+            Assert.Same(copy.Transform, worn.Transform.Parent);
+            Assert.Equal(speed, people[0].GetFloat(PersonParameters.WalkSpeed));
+            shownLooks.Add(worn.Name);
             _world.DelEntity(client);
+            Assert.Null(worn.Transform.Parent);
         }
         Assert.Equal(1, _level.ObjectPool.ParkedCount(Client));
         Assert.True(shownLooks.Count > 1, "Every client came in the same look.");
+        // One client at a time: each look was made once and reused after.
+        Assert.Equal(shownLooks.Count, looks.Sum(look => _level.ObjectPool.ParkedCount(look)));
+        Assert.All(looks, look => Assert.InRange(_level.ObjectPool.ParkedCount(look), 0, 1));
     }
 }

@@ -80,4 +80,25 @@ public class ZoneInteractionTests
         Assert.Empty(_f.Interacting(zone));
         Assert.False(_f.Has<ZoneTimersAreRunningTag>(zone));
     }
+
+    [Fact]
+    public void A_character_that_jumps_between_zones_far_apart_ends_the_one_it_left_and_starts_the_one_it_reached_in_one_frame()
+    {
+        // Zones strewn over a wide floor, so each character is tried against the few near it only.
+        var zones = Enumerable.Range(0, 40).Select(i => _f.Zone(new Vector3(i % 8 * 25f, 0, i / 8 * 25f), radius: 1f)).ToList();
+        var character = _f.Character(new Vector3(0, 0, 0));
+        var bystander = _f.Character(new Vector3(175, 0, 100));
+        _f.Step();
+        Assert.True(_f.Has<StartInteractionSignal>(zones[0]));
+        Assert.True(_f.Has<StartInteractionSignal>(zones[^1]));
+
+        _f.MoveTo(character, new Vector3(100, 0, 75));
+        _f.Step();
+
+        var reached = zones[4 + 3 * 8];
+        Assert.True(_f.Has<EndInteractionSignal>(zones[0]));
+        Assert.True(_f.Has<StartInteractionSignal>(reached));
+        Assert.Equal([zones[0], reached], zones.Where(zone => _f.Has<StartInteractionSignal>(zone) || _f.Has<EndInteractionSignal>(zone)));
+        Assert.Equal([bystander], _f.Interacting(zones[^1]));
+    }
 }
