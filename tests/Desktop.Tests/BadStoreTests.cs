@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Platform.Preferences;
-using Platform.Tests.Preferences;
 
 namespace Desktop.Tests;
 

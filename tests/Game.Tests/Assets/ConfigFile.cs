@@ -1,5 +1,4 @@
 using Platform.Assets;
-using Platform.Tests.Preferences;
 
 namespace Game.Tests.Assets;
 

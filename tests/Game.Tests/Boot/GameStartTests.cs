@@ -1,6 +1,5 @@
 using Brimvale.Boot;
 using Brimvale.SaveLoad;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
@@ -18,7 +17,6 @@ using Platform.Preferences;
 namespace Brimvale.Tests.Boot;
 
 /// <summary>The real start-up on the real assets, headless.</summary>
-[Collection(PrefsCollection.Name)]
 public class GameStartTests
 {
     private readonly InMemoryPreferenceStore _store = new();

@@ -11,7 +11,6 @@ using Modules.UI;
 using Platform.Ecs;
 using Platform.Scenes;
 using Platform.Preferences;
-using Platform.Tests.Hosting;
 
 namespace Game.Tests.Flow;
 

@@ -3,7 +3,6 @@ using Brimvale.Cameras;
 using Brimvale.Flow;
 using Brimvale.Player;
 using Brimvale.Tests.Frame.Container;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
 using Modules.CameraSwitcherService;
@@ -16,7 +15,6 @@ using CameraEntity = Modules.CameraUtils.VirtualCamera;
 
 namespace Game.Tests.Flow;
 
-[Collection(PrefsCollection.Name)]
 public sealed class RoundFlowTests : SavedStateTest
 {
     private const int SavedLevel = 2;

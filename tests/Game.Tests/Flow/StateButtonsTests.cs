@@ -5,8 +5,6 @@ using Lanterfold.Frame.States;
 using Platform.Assets;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
-using Platform.Tests.Preferences;
 using Platform.UI;
 
 namespace Game.Tests.Flow;

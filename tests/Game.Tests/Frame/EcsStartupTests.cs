@@ -1,7 +1,6 @@
 using Lanterfold.Frame;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Brimvale.Tests.Frame;
 

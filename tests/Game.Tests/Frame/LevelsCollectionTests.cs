@@ -1,6 +1,5 @@
 using Modules.LevelSpawner;
 using Platform.Preferences;
-using Platform.Tests.Hosting;
 
 namespace Brimvale.Tests.Frame;
 

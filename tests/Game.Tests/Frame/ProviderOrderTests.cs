@@ -1,5 +1,4 @@
 using Brimvale.Boot;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic;
@@ -11,7 +10,6 @@ namespace Brimvale.Tests.Frame;
 /// A signal removed at the end of the frame reaches only groups that run after the one raising it,
 /// so the game scene must list every raising group before the groups that read its signals.
 /// </summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ProviderOrderTests : SavedStateTest
 {
     private const int GameSceneIndex = 1;

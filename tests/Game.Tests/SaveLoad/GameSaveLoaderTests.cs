@@ -6,7 +6,6 @@ using SavePaths = Brimvale.SaveLoad.SavePaths;
 
 namespace Game.Tests.SaveLoad;
 
-[Collection(PrefsCollection.Name)]
 public sealed class GameSaveLoaderTests : SavedStateTest
 {
     private static string[] SavedIds => PreferenceArrays.GetStringArray(SavePaths.BuildingDurabilityIndices());

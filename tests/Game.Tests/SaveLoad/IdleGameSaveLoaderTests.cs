@@ -6,7 +6,6 @@ using Platform.Preferences;
 
 namespace Game.Tests.SaveLoad;
 
-[Collection(PrefsCollection.Name)]
 public sealed class IdleGameSaveLoaderTests : SavedStateTest
 {
     private const string OccupiedIdsKey = SavePaths.MODULE_KEY_PREFIX + SavePaths.INVENTORY_OCCUPIED_IDS_KEY_PREFIX;

@@ -4,7 +4,6 @@ using Platform.Preferences;
 
 namespace Game.Tests.SaveLoad;
 
-[Collection(PrefsCollection.Name)]
 public sealed class PreferenceArraysTests : SavedStateTest
 {
     private const string Key = "k";

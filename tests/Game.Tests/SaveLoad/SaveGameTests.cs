@@ -6,7 +6,6 @@ using Platform.Preferences;
 
 namespace Game.Tests.SaveLoad;
 
-[Collection(PrefsCollection.Name)]
 public sealed class SaveGameTests : SavedStateTest
 {
     [Theory]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Carriers;
@@ -15,7 +14,6 @@ using Xunit.Abstractions;
 namespace Game.Tests.Scenarios;
 
 /// <summary>The real level run by its carriers while the player does nothing.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class CarrierScenarioTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Clients;
@@ -11,7 +10,6 @@ using Platform.Scenes;
 namespace Game.Tests.Scenarios;
 
 /// <summary>The register on the real level: the sign that asks for a cashier, the cashier hired at its pad, and what paying clients carry.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class CashierScenarioTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Clients;
@@ -15,7 +14,6 @@ using Platform.Scenes;
 namespace Game.Tests.Scenarios;
 
 /// <summary>Crowds never keep the player from a zone: where the lines stand, and the player walking in through a crowd.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ReachabilityTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;

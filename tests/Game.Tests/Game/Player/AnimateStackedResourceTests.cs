@@ -4,7 +4,6 @@ using Brimvale.Player;
 using Game.Tests.Mechanic.Resources;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Ecs;
-using Platform.Tests.Hosting;
 
 namespace Brimvale.Tests.Player;
 

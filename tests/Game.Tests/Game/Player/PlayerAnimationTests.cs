@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimvale.Data;
 using Brimvale.Player;
 using Game.Tests.Mechanic.Resources;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame;
 using Modules.ArcadeIdleMechanic.Player;
@@ -14,7 +13,6 @@ using Platform.Scenes;
 
 namespace Brimvale.Tests.Game.Player;
 
-[Collection(PrefsCollection.Name)]
 public sealed class PlayerAnimationTests : SavedStateTest
 {
     private readonly ResourceFixture _resources = new();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Carriers;
@@ -12,7 +11,6 @@ using static Game.Tests.Mechanic.Carriers.CarrierWorld;
 namespace Game.Tests.Mechanic.Carriers;
 
 /// <summary>Hiring carriers from the game's own carrier template, and the speed bought for them.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class CarrierSpawningTests : SavedStateTest
 {
     public enum Trigger { None, AnyUpgrade, LevelForNextLevel, LevelDuringPlay }

@@ -17,7 +17,6 @@ using Platform.Ecs;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Game.Tests.Mechanic.Carriers;
 

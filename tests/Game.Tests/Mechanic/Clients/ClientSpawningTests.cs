@@ -3,7 +3,6 @@ using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.LevelSpawner;
-using Game.Tests.SaveLoad;
 using Platform.Assets;
 using Platform.Ecs;
 using Platform.Scenes;
@@ -11,7 +10,6 @@ using Platform.Scenes;
 namespace Game.Tests.Mechanic.Clients;
 
 /// <summary>The spawners: how many clients they let in, how long they pause, where clients appear.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ClientSpawningTests : SavedStateTest
 {
     private static readonly (SceneTemplate Client, SceneTemplate Statue) Templates = ClientWorld.Templates();

@@ -14,8 +14,6 @@ using Platform.Ecs;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
-using Platform.Tests.Preferences;
 
 namespace Game.Tests.Mechanic.Clients;
 

@@ -1,14 +1,11 @@
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.Currency;
 using Platform.Diagnostics;
-using Platform.Tests.Preferences;
 
 namespace Game.Tests.Mechanic.Resources;
 
-[Collection(PrefsCollection.Name)]
 public sealed class ArcadeIdleMechanicDebugPrinterTests : SavedStateTest
 {
     private readonly ResourceFixture _f = new();

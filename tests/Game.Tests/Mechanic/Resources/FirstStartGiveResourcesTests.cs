@@ -1,11 +1,9 @@
 using Game.Tests.Mechanic.SaveLoad;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.Currency;
 
 namespace Game.Tests.Mechanic.Resources;
 
-[Collection(PrefsCollection.Name)]
 public sealed class FirstStartGiveResourcesTests : SavedStateTest
 {
     private const int Gift = 20;

@@ -8,7 +8,6 @@ using Modules.LevelSpawner;
 using Platform.Assets;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Game.Tests.Mechanic.Resources;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.LevelSpawner;
 using Platform.Scenes;
@@ -8,7 +7,6 @@ using Platform.UI;
 
 namespace Game.Tests.Mechanic.Resources;
 
-[Collection(PrefsCollection.Name)]
 public sealed class ResourceViewComponentsTests : SavedStateTest
 {
     private readonly ResourceFixture _f = new();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.Mechanic.SaveLoad;
 using Game.Tests.Mechanic.Zones;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
@@ -11,7 +10,6 @@ using Platform.Scenes;
 namespace Game.Tests.Mechanic.Resources;
 
 /// <summary>The mechanic's whole group, zones and transfers together, on zones and characters built in code.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class SourceToPlayerScenarioTests : SavedStateTest
 {
     private const int Soap = (int)ResourceTypes.Soap;

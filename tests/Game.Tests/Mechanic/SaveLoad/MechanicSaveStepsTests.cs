@@ -1,6 +1,6 @@
+using Game.Tests.SaveLoad;
 using Brimvale.Data;
 using Game.Tests.Mechanic.Resources;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
@@ -9,7 +9,6 @@ using Platform.Preferences;
 
 namespace Game.Tests.Mechanic.SaveLoad;
 
-[Collection(PrefsCollection.Name)]
 public sealed class MechanicSaveStepsTests : SavedStateTest
 {
     private readonly CountingPreferenceStore _counted;

@@ -1,5 +1,4 @@
 using Brimvale.Tests.Frame.Container;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
@@ -8,13 +7,11 @@ using Modules.Currency;
 using Platform.Diagnostics;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 using Platform.UI;
 
 namespace Game.Tests.Mechanic.Upgrades;
 
 /// <summary>The shop's buttons: description, price or "MAX", when they can be pressed and what a press buys.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
 {
     /// <summary>Prices 50, 120 and 300 for every upgrade, each with its own description.</summary>

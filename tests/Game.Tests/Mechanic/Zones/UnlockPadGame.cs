@@ -10,7 +10,6 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.Preferences;
-using Platform.Tests.Hosting;
 
 namespace Game.Tests.Mechanic.Zones;
 

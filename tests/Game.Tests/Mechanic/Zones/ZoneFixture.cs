@@ -8,7 +8,6 @@ using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
 using Platform.Physics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Game.Tests.Mechanic.Zones;
 

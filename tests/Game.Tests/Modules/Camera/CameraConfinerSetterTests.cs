@@ -10,7 +10,6 @@ using CameraEntity = Modules.CameraUtils.VirtualCamera;
 
 namespace Brimvale.Tests.Modules.Camera;
 
-[Collection(ContainerStatics.Name)]
 public sealed class CameraConfinerSetterTests
 {
     private readonly CameraScene _scene;

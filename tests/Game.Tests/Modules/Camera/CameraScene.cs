@@ -6,7 +6,6 @@ using Modules.CameraUtils;
 using Platform.Cameras;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Brimvale.Tests.Modules.Camera;
 

@@ -7,7 +7,6 @@ using CameraEntity = Modules.CameraUtils.VirtualCamera;
 
 namespace Brimvale.Tests.Modules.Camera;
 
-[Collection(ContainerStatics.Name)]
 public sealed class CameraSwitchingTests
 {
     private readonly CameraScene _scene;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimvale.Boot;
 using Brimvale.SaveLoad;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Modules.CameraSwitcherService;
@@ -13,7 +12,6 @@ using Platform.Scenes;
 namespace Brimvale.Tests.Modules.Camera;
 
 /// <summary>The camera of the real game scene, started from the real assets.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class GameSceneCameraTests
 {
     private readonly GameHost _host = GameBoot.CreateHost(GameBoot.LocateAssets());

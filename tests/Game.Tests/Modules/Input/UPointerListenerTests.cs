@@ -4,7 +4,6 @@ using Lanterfold.Frame.Binding;
 using Modules.UserInput;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 using Platform.UI;
 
 namespace Brimvale.Tests.Modules.Input;

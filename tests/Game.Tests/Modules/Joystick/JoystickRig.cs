@@ -7,7 +7,6 @@ using Modules.UserInput;
 using Platform.Ecs;
 using Platform.Physics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 using Platform.UI;
 
 namespace Brimvale.Tests.Modules.Joystick;

@@ -2,7 +2,6 @@ using Brimvale.Boot;
 using Modules.LevelSpawner;
 using Modules.UI;
 using Platform.Diagnostics;
-using Platform.Tests.Preferences;
 using Platform.UI;
 
 namespace Brimvale.Tests.Modules.Levels;

@@ -4,7 +4,6 @@ using Platform.Assets;
 using Platform.Diagnostics;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Preferences;
 
 namespace Brimvale.Tests.Modules.Levels;
 

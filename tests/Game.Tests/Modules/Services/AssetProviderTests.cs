@@ -2,7 +2,6 @@ using System.Numerics;
 using Modules.ToolBox.Services;
 using Platform.Assets;
 using Platform.Scenes;
-using Platform.Tests.Preferences;
 
 namespace Brimvale.Tests.Modules.Services;
 

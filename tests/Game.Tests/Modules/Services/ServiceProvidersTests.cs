@@ -8,11 +8,9 @@ using Platform.Ecs;
 using Platform.Hosting;
 using Platform.Routines;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Brimvale.Tests.Modules.Services;
 
-[Collection(ContainerStatics.Name)]
 public sealed class ServiceProvidersTests
 {
     /// <summary>Receives what the providers inject into the pipeline.</summary>

@@ -8,7 +8,6 @@ using Modules.Haptics;
 using Modules.ArcadeIdleMechanic.Player;
 using Modules.Joystick;
 using Platform.Scenes;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;

@@ -7,7 +7,6 @@ using Platform.UI;
 
 namespace Game.Tests.Modules.UI;
 
-[Collection(ContainerStatics.Name)]
 public sealed class ScreenElementsTests : IDisposable
 {
     private readonly ScreenRig _rig = new();

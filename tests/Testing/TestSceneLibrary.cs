@@ -1,6 +1,6 @@
 using Platform.Scenes;
 
-namespace Platform.Tests.Hosting;
+namespace Brimvale.Testing;
 
 /// <summary>Build scenes written in code: each name fills its scene with a callback.</summary>
 public sealed class TestSceneLibrary : ISceneLibrary

@@ -1,13 +1,17 @@
 using Platform.Diagnostics;
 
-namespace Platform.Tests.Preferences;
+namespace Brimvale.Testing;
 
-/// <summary>Collects the log lines written while it is alive.</summary>
+/// <summary>
+/// Collects the log lines its own test writes while it is alive: those of the thread that made it
+/// and of the work that thread starts, never another test's running beside it.
+/// </summary>
 public sealed class LogRecorder : ILogSink, IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> _lines = new();
+    private readonly IDisposable _listening;
 
-    public LogRecorder() => Log.AddSink(this);
+    public LogRecorder() => _listening = Log.Listen(this);
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines
     {
@@ -19,5 +23,5 @@ public sealed class LogRecorder : ILogSink, IDisposable
         lock (_lines) _lines.Add((level, message));
     }
 
-    public void Dispose() => Log.RemoveSink(this);
+    public void Dispose() => _listening.Dispose();
 }

@@ -2,7 +2,7 @@ using Platform.Hosting;
 using Platform.Preferences;
 using Platform.Scenes;
 
-namespace Platform.Tests.Hosting;
+namespace Brimvale.Testing;
 
 /// <summary>
 /// A started game host without a window, stepped with a fixed frame length. Tests read as
@@ -42,7 +42,6 @@ public sealed class HeadlessHost : GameHost
             RunFrame(delta);
             if (condition()) return frame;
         }
-        Assert.Fail($"Still waiting after {maxFrames} frames.");
-        return maxFrames;
+        throw new TimeoutException($"Still waiting after {maxFrames} frames.");
     }
 }

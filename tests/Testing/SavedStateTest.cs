@@ -3,10 +3,8 @@ using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Platform.Diagnostics;
 using Platform.Preferences;
-using Platform.Tests.Hosting;
-using Platform.Tests.Preferences;
 
-namespace Game.Tests.SaveLoad;
+namespace Brimvale.Testing;
 
 /// <summary>A fresh in-memory store and a new game on it for every test, as in a new process.</summary>
 public abstract class SavedStateTest : IDisposable

@@ -1,4 +1,4 @@
-namespace Platform.Tests.Preferences;
+namespace Brimvale.Testing;
 
 /// <summary>A fresh folder for one test, deleted with everything in it afterwards.</summary>
 public sealed class TempFolder : IDisposable

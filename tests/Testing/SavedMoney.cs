@@ -5,7 +5,7 @@ using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Currency;
 
-namespace Game.Tests.SaveLoad;
+namespace Brimvale.Testing;
 
 /// <summary>
 /// All the money a saved business holds, read from the raw stored values: the wallet, the money on
