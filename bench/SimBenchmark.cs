@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Brimvale.Boot;
+using Brimvale.Testing;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
@@ -34,15 +34,15 @@ public static class SimBenchmark
 
     public static int Run()
     {
-        var host = GameBoot.CreateHost(GameBoot.LocateAssets());
-        var clients = host.Assets.Load<ClientsConfig>("configs/clients");
+        var game = RealGame.Create();
+        var clients = game.Host.Assets.Load<ClientsConfig>("configs/clients");
         clients.maxClientSpawnFromASingleSpawner = ClientsAllowed;
         clients.clientSpawnLimitWithoutUpgrades = ClientsAllowed;
         clients.lowerSpawnCooldownWithoutUpgrades = 1f;
         clients.upperSpawnCooldownWithoutUpgrades = 2f;
         clients.minSpawnCooldown = 1f;
-        host.Start();
-        var (level, world) = WaitForLevel(host);
+        game.Start().RunUntilLevelPlaced();
+        var (host, level, world) = (game.Host, game.Level!, game.World!);
         var stalls = Open(level, world);
 
         var samples = new double[Frames - WarmUpFrames];
@@ -84,25 +84,6 @@ public static class SimBenchmark
         Console.WriteLine($"sim_us_per_frame_p99: {sorted[sorted.Length * 99 / 100]:F1}");
         Console.WriteLine($"sim_us_per_frame_median: {median:F1}");
         return 0;
-    }
-
-    /// <summary>The level loads on a worker; frames run until it is placed and bound, then one more loads the inventories.</summary>
-    private static (SceneObject Level, EcsWorld World) WaitForLevel(GameHost host)
-    {
-        for (var frame = 0; frame < 6000; frame++)
-        {
-            host.RunFrame(FrameDelta);
-            var scene = host.Scenes.ActiveScene!;
-            if (scene.RootObjects.FirstOrDefault(root => root.Name == "Restroom") is not { } level)
-            {
-                Thread.Sleep(1);
-                continue;
-            }
-            var world = scene.RootObjects.Single(root => root.Name == "EcsStartup").GetComponent<EcsStartup>()!.World!;
-            host.RunFrame(FrameDelta);
-            return (level, world);
-        }
-        throw new TimeoutException("The restroom level was not placed.");
     }
 
     /// <summary>Buys the three stall pads, starts play, hires two carriers and puts the player at the register's cashier place; the open stalls.</summary>

@@ -31,25 +31,33 @@ public sealed class RealGame
     public EcsWorld? World => Root("EcsStartup")?.GetComponent<EcsStartup>()?.World;
 
     /// <summary>
-    /// Makes the game on <paramref name="store"/> (a new store in memory when none is given) and
-    /// starts it; <paramref name="configure"/> adds to the host before its first frame.
+    /// Makes the game on <paramref name="store"/> (a new store in memory when none is given), not
+    /// started yet and running on this thread, so what a test sets up before <see cref="Start"/>
+    /// is this game's.
     /// </summary>
-    public static RealGame Start(IPreferenceStore? store = null, Action<GameHost>? configure = null)
+    public static RealGame Create(IPreferenceStore? store = null)
     {
         var host = GameBoot.CreateHost(GameBoot.LocateAssets(), loadOnCallingThread: true);
         if (store is not null) host.Preferences = store;
-        configure?.Invoke(host);
-        host.Start();
+        host.MakeCurrent();
         return new RealGame(host);
     }
 
-    /// <summary>Starts the game and runs it until the level is placed and bound, and one frame more, in which its inventories load their saved contents.</summary>
-    public static RealGame StartOnLevel(IPreferenceStore? store = null, Action<GameHost>? configure = null)
+    /// <summary>A new game on <paramref name="store"/>, started and run until its level is placed (<see cref="RunUntilLevelPlaced"/>).</summary>
+    public static RealGame StartOnLevel(IPreferenceStore? store = null) => Create(store).Start().RunUntilLevelPlaced();
+
+    public RealGame Start()
     {
-        var game = Start(store, configure);
-        game.RunUntil(() => game.Level is not null && game.World is not null, MaxFramesToStart, "the level is placed");
-        game.Step();
-        return game;
+        Host.Start();
+        return this;
+    }
+
+    /// <summary>Runs until the level is placed and bound, and one frame more, in which its inventories load their saved contents.</summary>
+    public RealGame RunUntilLevelPlaced()
+    {
+        RunUntil(() => Level is not null && World is not null, MaxFramesToStart, "the level is placed");
+        Step();
+        return this;
     }
 
     public void Step(int frames = 1)

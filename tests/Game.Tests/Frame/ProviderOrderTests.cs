@@ -17,10 +17,10 @@ public sealed class ProviderOrderTests : SavedStateTest
     /// <summary>The game scene's main pipeline as the real start-up builds it, with the application's services installed.</summary>
     private static SystemGroup GameScenePipeline()
     {
-        var host = GameBoot.CreateHost(GameBoot.LocateAssets());
-        host.Start();
-        for (var frame = 0; frame < 600 && host.Scenes.ActiveScene!.BuildIndex != GameSceneIndex; frame++) host.RunFrame(1f / 60);
-        var startup = host.Scenes.ActiveScene!.RootObjects.Select(r => r.GetComponent<EcsStartup>()).Single(s => s is not null)!;
+        var game = RealGame.Create().Start();
+        var host = game.Host;
+        game.RunUntil(() => game.Scene.BuildIndex == GameSceneIndex, 600, "the game scene is up");
+        var startup = game.Scene.RootObjects.Select(r => r.GetComponent<EcsStartup>()).Single(s => s is not null)!;
         var pipeline = startup.Systems!;
         host.Shutdown();
         return pipeline;

@@ -14,18 +14,14 @@ namespace Brimvale.Tests.Modules.Camera;
 /// <summary>The camera of the real game scene, started from the real assets.</summary>
 public sealed class GameSceneCameraTests
 {
-    private readonly GameHost _host = GameBoot.CreateHost(GameBoot.LocateAssets());
+    private readonly RealGame _game = RealGame.Create();
+
+    private GameHost _host => _game.Host;
 
     private Scene StartUntilTheLevelIsPlaced()
     {
-        _host.Start();
-        // The level loads off the main thread.
-        for (var frame = 0; frame < 3000 && _host.Scenes.ActiveScene!.RootObjects.All(r => r.Name != "Restroom"); frame++)
-        {
-            _host.RunFrame(1f / 60);
-            Thread.Sleep(1);
-        }
-        return _host.Scenes.ActiveScene!;
+        _game.Start().RunUntil(() => _game.Level is not null, 600, "the level is placed");
+        return _game.Scene;
     }
 
     [Fact]

@@ -23,60 +23,50 @@ namespace Game.Tests.Modules.UI;
 /// <summary>The game's own screens in the real game scene, started from the real assets.</summary>
 public sealed class GameScreensTests
 {
-    private readonly GameHost _host = GameBoot.CreateHost(GameBoot.LocateAssets());
-    private EcsWorld _world = null!;
-
     /// <summary>The game runs on this thread from the start, so what a test keeps before it starts goes to its store.</summary>
-    public GameScreensTests() => _host.MakeCurrent();
+    private readonly RealGame _game = RealGame.Create();
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) _host.RunFrame(1f / 60);
-    }
+    private GameHost Host => _game.Host;
+    private EcsWorld World => _game.World!;
+
+    private void Frames(int count) => _game.Step(count);
 
     private UIScreen? Screen(int layer, int id)
     {
-        var filter = _world.GetFilter([typeof(UIScreen)], []);
+        var filter = World.GetFilter([typeof(UIScreen)], []);
         for (var i = 0; i < filter.Count; i++)
-            if (_world.Get<UIScreen>(filter[i]) is { } screen && screen.Layer == layer && screen.ID == id) return screen;
+            if (World.Get<UIScreen>(filter[i]) is { } screen && screen.Layer == layer && screen.ID == id) return screen;
         return null;
     }
 
     private void Pointer(Vector2 at, bool held)
     {
-        _host.Input.SetPointer(at, held);
+        Host.Input.SetPointer(at, held);
         Frames(1);
     }
 
     /// <summary>Runs the start-up until the level is ready and the tap-to-start screen is up.</summary>
     private void StartUntilTapToStart()
     {
-        _host.Start();
-        for (var frame = 0; frame < 3000 && (_world is null || Screen(Layers.MainLayer, (int)MainScreens.TTS) is not { Active: true }); frame++)
-        {
-            Frames(1);
-            Thread.Sleep(1); // the level loads on a worker
-            if (_host.Scenes.ActiveScene!.RootObjects.FirstOrDefault(r => r.Name == "EcsStartup") is { } root) _world = root.GetComponent<EcsStartup>()!.World!;
-        }
-        Assert.True(Screen(Layers.MainLayer, (int)MainScreens.TTS)?.Active, "the tap-to-start screen came up");
+        _game.Start().RunUntil(() => _game.World is not null && Screen(Layers.MainLayer, (int)MainScreens.TTS) is { Active: true }, 600, "the tap-to-start screen came up");
     }
 
-    private bool Playing => _world.GetPool<GamePlayState>().Count > 0;
+    private bool Playing => World.GetPool<GamePlayState>().Count > 0;
     private bool Paused => Screen(Layers.PauseLayer, PauseMenu.ScreenID) is { Active: true };
-    private Transform Player => _host.Scenes.ActiveScene!.RootObjects.Single(r => r.Name == "Restroom").GetComponentInChildren<MovingUnitComponent>()!.Transform;
+    private Transform Player => Host.Scenes.ActiveScene!.RootObjects.Single(r => r.Name == "Restroom").GetComponentInChildren<MovingUnitComponent>()!.Transform;
 
     /// <summary>A key that goes down and up again before the next frame, as a quick tap between two frames does.</summary>
     private void Tap(Key key)
     {
-        _host.Input.PressKey(key);
+        Host.Input.PressKey(key);
         Frames(1);
     }
 
     private void Hold(Key key, int frames)
     {
-        _host.Input.SetKey(key, true);
+        Host.Input.SetKey(key, true);
         Frames(frames);
-        _host.Input.SetKey(key, false);
+        Host.Input.SetKey(key, false);
         Frames(1);
     }
 
@@ -121,15 +111,15 @@ public sealed class GameScreensTests
         StartUntilTapToStart();
         Tap(Key.Enter);
         Frames(2);
-        var joystick = _host.Assets.Load<JoystickConfig>("configs/joystick");
+        var joystick = Host.Assets.Load<JoystickConfig>("configs/joystick");
         Assert.True(joystick.isEnabled);
 
         Tap(Key.Escape);
         Frames(1);
         Assert.True(Paused);
-        var (time, position) = (_host.Clock.Time, Player.Position);
+        var (time, position) = (Host.Clock.Time, Player.Position);
         Hold(Key.D, 30);
-        Assert.Equal(time, _host.Clock.Time);
+        Assert.Equal(time, Host.Clock.Time);
         Assert.Equal(position, Player.Position);
         Assert.False(joystick.isEnabled);
 
@@ -138,7 +128,7 @@ public sealed class GameScreensTests
         Assert.False(Paused);
         Assert.True(joystick.isEnabled);
         Hold(Key.D, 30);
-        Assert.True(_host.Clock.Time > time);
+        Assert.True(Host.Clock.Time > time);
         Assert.True(Player.Position.X > position.X + 1f, $"the player walked east from {position} to {Player.Position}");
     }
 
@@ -147,7 +137,7 @@ public sealed class GameScreensTests
     {
         StartUntilTapToStart();
         Tap(Key.Enter);
-        ShowScreenTag.Request(_world, Layers.ShopLayer, 0);
+        ShowScreenTag.Request(World, Layers.ShopLayer, 0);
         Frames(2);
         Assert.True(Screen(Layers.ShopLayer, 0)!.Value.Active);
 
@@ -162,7 +152,7 @@ public sealed class GameScreensTests
     }
 
     [Fact]
-    public void The_pause_menu_resumes_by_its_button_and_quit_asks_the_host_to_end_the_run()
+    public void The_pause_menu_resumes_by_its_button_and_quit_asks_theHost_to_end_the_run()
     {
         StartUntilTapToStart();
         Tap(Key.Escape); // the menu opens on the title too
@@ -174,13 +164,13 @@ public sealed class GameScreensTests
         Click(menu, "Resume");
         Frames(1);
         Assert.False(Paused);
-        Assert.Equal(1f, _host.Clock.TimeScale);
-        Assert.False(_host.QuitRequested);
+        Assert.Equal(1f, Host.Clock.TimeScale);
+        Assert.False(Host.QuitRequested);
 
         Tap(Key.Escape);
         Frames(1);
         Click(menu, "Save and quit");
-        Assert.True(_host.QuitRequested);
+        Assert.True(Host.QuitRequested);
     }
 
     [Fact]
@@ -231,12 +221,12 @@ public sealed class GameScreensTests
     {
         StartUntilTapToStart();
         Pointer(new Vector2(200, 650), held: false);
-        Assert.True(_host.UI.BlocksPointer); // the whole tap-to-start screen takes the pointer
+        Assert.True(Host.UI.BlocksPointer); // the whole tap-to-start screen takes the pointer
         Pointer(new Vector2(200, 650), held: true);
         Pointer(new Vector2(200, 650), held: false);
         Frames(30);
 
-        Assert.Equal(1, _world.GetPool<GamePlayState>().Count);
+        Assert.Equal(1, World.GetPool<GamePlayState>().Count);
         Assert.False(Screen(Layers.MainLayer, (int)MainScreens.TTS)!.Value.Active);
         var gameplay = Screen(Layers.MainLayer, (int)MainScreens.GamePlay)!.Value.Screen;
         var amount = gameplay.SceneObject.GetComponentInChildren<WalletUI>()!;
@@ -247,23 +237,23 @@ public sealed class GameScreensTests
         Assert.Equal(640, panel.Centre.X, 1); // at the top centre
         Assert.InRange(panel.Y, 0, 40);
         Pointer(panel.Centre, held: false);
-        Assert.True(_host.UI.BlocksPointer);
+        Assert.True(Host.UI.BlocksPointer);
         Pointer(new Vector2(640, 400), held: false);
-        Assert.False(_host.UI.BlocksPointer);
+        Assert.False(Host.UI.BlocksPointer);
     }
 
     [Fact]
     public void The_shop_layer_lies_over_the_main_one_and_escape_closes_it()
     {
         StartUntilTapToStart();
-        ShowScreenTag.Request(_world, Layers.ShopLayer, 0);
+        ShowScreenTag.Request(World, Layers.ShopLayer, 0);
         Frames(2);
         Assert.True(Screen(Layers.ShopLayer, 0)!.Value.Active);
         Assert.True(Screen(Layers.MainLayer, (int)MainScreens.TTS)!.Value.Active);
 
-        _host.Input.SetKey(Key.Escape, true);
+        Host.Input.SetKey(Key.Escape, true);
         Frames(1);
-        _host.Input.SetKey(Key.Escape, false);
+        Host.Input.SetKey(Key.Escape, false);
         Frames(1);
         Assert.False(Screen(Layers.ShopLayer, 0)!.Value.Active);
         Assert.False(Screen(Layers.ShopLayer, 0)!.Value.Screen.SceneObject.ActiveSelf);
@@ -276,9 +266,9 @@ public sealed class GameScreensTests
     public void The_round_end_screens_lead_on_to_a_level(MainScreens screen, string label)
     {
         StartUntilTapToStart();
-        StateFactory.CreateState<GamePlayState>(_world);
+        StateFactory.CreateState<GamePlayState>(World);
         Frames(1);
-        ShowScreenTag.Request(_world, Layers.MainLayer, (int)screen);
+        ShowScreenTag.Request(World, Layers.MainLayer, (int)screen);
         Frames(40); // the card rises into place
 
         var view = Screen(Layers.MainLayer, (int)screen)!.Value.Screen;
@@ -290,8 +280,8 @@ public sealed class GameScreensTests
         Pointer(centre, held: false);
 
         // Next level directly, or a restart that becomes one: the main screen closes for the level.
-        Assert.Equal(1, _world.GetPool<NextLevelState>().Count);
-        Assert.Equal(0, _world.GetPool<GamePlayState>().Count);
+        Assert.Equal(1, World.GetPool<NextLevelState>().Count);
+        Assert.Equal(0, World.GetPool<GamePlayState>().Count);
         Assert.False(Screen(Layers.MainLayer, (int)screen)!.Value.Active);
     }
 }
