@@ -64,7 +64,8 @@ public sealed class CarrierSpawningTests : SavedStateTest
         Assert.Equal(2, spawner.NumberOfSpawnedCarriers);
         Assert.All(carriers, carrier =>
         {
-            Assert.InRange(Vector3.Distance(carrier.Transform.Position * new Vector3(1, 0, 1), spawner.Transform.Position), 0, 1);
+            // Placed within a metre at random; the frame after may nudge it a little off the other carrier.
+            Assert.InRange(Vector3.Distance(carrier.Transform.Position * new Vector3(1, 0, 1), spawner.Transform.Position), 0, 1.1f);
             Assert.Equal(spawner.Transform.Rotation, carrier.Transform.Rotation);
             Assert.True(world.World.Has<CarrierTag>(carrier.GetComponent<EntityRef>()!.Entity.Id));
         });
