@@ -14,7 +14,7 @@ using Platform.Scenes;
 using Platform.UI;
 using Platform.Preferences;
 
-namespace Brimvale.Tests.Boot;
+namespace Game.Tests.Boot;
 
 /// <summary>The real start-up on the real assets, headless.</summary>
 public class GameStartTests

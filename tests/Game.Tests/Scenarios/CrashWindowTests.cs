@@ -1,4 +1,5 @@
-using Game.Tests.SaveLoad;
+using Game.Tests.Game.SaveLoad;
+using Game.Tests.Mechanic.SaveLoad;
 using System.Numerics;
 using Brimvale.Data;
 using Lanterfold.Frame.Container;

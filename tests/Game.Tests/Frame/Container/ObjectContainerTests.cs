@@ -1,7 +1,7 @@
 using Lanterfold.Frame.Container;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Frame.Container;
+namespace Game.Tests.Frame.Container;
 
 public sealed class ObjectContainerTests
 {

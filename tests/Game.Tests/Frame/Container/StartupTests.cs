@@ -3,7 +3,7 @@ using Platform.Assets;
 using Platform.Hosting;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Frame.Container;
+namespace Game.Tests.Frame.Container;
 
 public sealed class StartupTests : IDisposable
 {

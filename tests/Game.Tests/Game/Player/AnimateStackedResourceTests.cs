@@ -5,7 +5,7 @@ using Game.Tests.Mechanic.Resources;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Ecs;
 
-namespace Brimvale.Tests.Player;
+namespace Game.Tests.Game.Player;
 
 /// <summary>The squash and stretch of units as they land in an inventory; the tweens run in the host's frames.</summary>
 public sealed class AnimateStackedResourceTests

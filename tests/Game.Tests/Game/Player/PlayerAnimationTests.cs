@@ -11,7 +11,7 @@ using Platform.Ecs;
 using Platform.Physics;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Game.Player;
+namespace Game.Tests.Game.Player;
 
 public sealed class PlayerAnimationTests : SavedStateTest
 {

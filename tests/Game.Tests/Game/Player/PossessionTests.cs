@@ -9,7 +9,7 @@ using Modules.Haptics;
 using Modules.LevelSpawner;
 using Platform.Haptics;
 
-namespace Brimvale.Tests.Player;
+namespace Game.Tests.Game.Player;
 
 /// <summary>Which units the player carries, the haptics of his pick-ups and deliveries, and his units thrown away.</summary>
 public sealed class PossessionTests : SavedStateTest

@@ -1,4 +1,5 @@
-using Game.Tests.SaveLoad;
+using Game.Tests.Game.SaveLoad;
+using Game.Tests.Mechanic.SaveLoad;
 using Brimvale.Data;
 using Game.Tests.Mechanic.Resources;
 using Modules.ArcadeIdleMechanic.Resources;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Tests.Assets;
+
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Platform.Diagnostics;
 

@@ -1,4 +1,4 @@
-using Brimvale.Tests.Frame.Container;
+using Game.Tests.Frame.Container;
 using Lanterfold.Frame.Container;
 using Modules.CameraSwitcherService;
 using Modules.CameraUtils;
@@ -7,7 +7,7 @@ using Platform.Ecs;
 using Platform.Scenes;
 using CameraEntity = Modules.CameraUtils.VirtualCamera;
 
-namespace Brimvale.Tests.Modules.Camera;
+namespace Game.Tests.Modules.Camera;
 
 public sealed class CameraProvidersTests : IDisposable
 {

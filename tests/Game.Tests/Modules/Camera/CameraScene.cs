@@ -7,7 +7,7 @@ using Platform.Cameras;
 using Platform.Ecs;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Modules.Camera;
+namespace Game.Tests.Modules.Camera;
 
 /// <summary>
 /// The camera modules in a running game scene: a main camera with its brain, the player camera

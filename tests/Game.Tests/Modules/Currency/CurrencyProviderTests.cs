@@ -1,5 +1,5 @@
-using Brimvale.Tests.Frame.Container;
-using Game.Tests.Assets;
+using Game.Tests.Frame.Container;
+
 using Lanterfold.Frame.Container;
 using Modules.Currency;
 using Platform.Diagnostics;

@@ -2,7 +2,7 @@ using Modules.Haptics;
 using Platform.Ecs;
 using Platform.Haptics;
 
-namespace Brimvale.Tests.Modules.Haptics;
+namespace Game.Tests.Modules.Haptics;
 
 public sealed class VibroEffectorTests : SavedStateTest
 {

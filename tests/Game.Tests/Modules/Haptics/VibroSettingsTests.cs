@@ -1,12 +1,12 @@
 using System.Numerics;
-using Brimvale.Tests.Frame.Container;
+using Game.Tests.Frame.Container;
 using Lanterfold.Frame.Container;
 using Modules.Haptics;
 using Platform.Diagnostics;
 using Platform.Scenes;
 using Platform.UI;
 
-namespace Brimvale.Tests.Modules.Haptics;
+namespace Game.Tests.Modules.Haptics;
 
 /// <summary>The saved haptics switch, its installer, its button and the haptics group.</summary>
 public sealed class VibroSettingsTests : SavedStateTest, IDisposable

@@ -6,7 +6,7 @@ using Platform.Ecs;
 using Platform.Scenes;
 using Platform.UI;
 
-namespace Brimvale.Tests.Modules.Input;
+namespace Game.Tests.Modules.Input;
 
 public sealed class UPointerListenerTests
 {

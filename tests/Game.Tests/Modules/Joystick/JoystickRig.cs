@@ -9,7 +9,7 @@ using Platform.Physics;
 using Platform.Scenes;
 using Platform.UI;
 
-namespace Brimvale.Tests.Modules.Joystick;
+namespace Game.Tests.Modules.Joystick;
 
 /// <summary>
 /// Pointer tracking, the joystick and the player's walk in a running scene, in the game's order,

@@ -4,7 +4,7 @@ using Modules.UI;
 using Platform.Diagnostics;
 using Platform.UI;
 
-namespace Brimvale.Tests.Modules.Levels;
+namespace Game.Tests.Modules.Levels;
 
 /// <summary>The game's own loading view, as authored, driven the way the spawners drive it.</summary>
 public sealed class AnimatedLevelLoadingViewTests

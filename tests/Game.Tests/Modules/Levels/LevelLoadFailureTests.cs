@@ -5,7 +5,7 @@ using Platform.Diagnostics;
 using Platform.Ecs;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Modules.Levels;
+namespace Game.Tests.Modules.Levels;
 
 /// <summary>A level that fails when it is asked for, long after the start: the old level stays and the log says why.</summary>
 public sealed class LevelLoadFailureTests : IDisposable

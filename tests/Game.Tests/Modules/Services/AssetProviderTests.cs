@@ -3,7 +3,7 @@ using Modules.ToolBox.Services;
 using Platform.Assets;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Modules.Services;
+namespace Game.Tests.Modules.Services;
 
 public sealed class AssetProviderTests : IDisposable
 {

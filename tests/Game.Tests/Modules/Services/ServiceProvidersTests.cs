@@ -1,6 +1,6 @@
 using System.Collections;
 using Lanterfold.Frame.Container;
-using Brimvale.Tests.Frame.Container;
+using Game.Tests.Frame.Container;
 using Lanterfold.Frame;
 using Modules.ToolBox.Services;
 using Platform.Assets;
@@ -9,7 +9,7 @@ using Platform.Hosting;
 using Platform.Routines;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Modules.Services;
+namespace Game.Tests.Modules.Services;
 
 public sealed class ServiceProvidersTests
 {

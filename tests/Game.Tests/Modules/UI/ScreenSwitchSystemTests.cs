@@ -1,4 +1,4 @@
-using Brimvale.Tests.Frame.Container;
+using Game.Tests.Frame.Container;
 using System.Numerics;
 using Modules.UI;
 using Platform.Diagnostics;

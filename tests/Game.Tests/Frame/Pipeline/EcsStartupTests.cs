@@ -2,7 +2,7 @@ using Lanterfold.Frame;
 using Platform.Ecs;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Frame;
+namespace Game.Tests.Frame.Pipeline;
 
 public class EcsStartupTests
 {

@@ -1,10 +1,11 @@
+using Brimvale;
 using Brimvale.Boot;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic;
 using Platform.Ecs;
 
-namespace Brimvale.Tests.Frame;
+namespace Game.Tests.Frame.Pipeline;
 
 /// <summary>
 /// A signal removed at the end of the frame reaches only groups that run after the one raising it,

@@ -12,7 +12,7 @@ using Platform.Ecs;
 using Platform.Scenes;
 using Platform.Preferences;
 
-namespace Game.Tests.Flow;
+namespace Game.Tests.Game.Flow;
 
 /// <summary>
 /// The restroom group and the wallets in a running game, with the application container in

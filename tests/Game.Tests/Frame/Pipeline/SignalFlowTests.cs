@@ -1,7 +1,7 @@
-using Brimvale.Tests.Frame.SignalFlowFixture;
+using Game.Tests.Frame.Pipeline.SignalFlowFixture;
 using Platform.Ecs;
 
-namespace Brimvale.Tests.Frame;
+namespace Game.Tests.Frame.Pipeline;
 
 /// <summary>The order check on small pipelines: groups named by what they hold, the signal removed at the end of the frame unless a group removes it.</summary>
 public class SignalFlowTests

@@ -1,6 +1,6 @@
 using Platform.Assets;
 
-namespace Game.Tests.Assets;
+namespace Brimvale.Testing;
 
 /// <summary>A config asset written as a file of its own and loaded the way the game loads it.</summary>
 public sealed class ConfigFile : IDisposable

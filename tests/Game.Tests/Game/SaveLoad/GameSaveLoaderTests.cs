@@ -4,7 +4,7 @@ using Platform.Diagnostics;
 using Platform.Preferences;
 using SavePaths = Brimvale.SaveLoad.SavePaths;
 
-namespace Game.Tests.SaveLoad;
+namespace Game.Tests.Game.SaveLoad;
 
 public sealed class GameSaveLoaderTests : SavedStateTest
 {

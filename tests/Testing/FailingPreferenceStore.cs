@@ -1,6 +1,6 @@
 using Platform.Preferences;
 
-namespace Game.Tests.SaveLoad;
+namespace Brimvale.Testing;
 
 /// <summary>A store whose every write fails, like a full disk.</summary>
 public sealed class FailingPreferenceStore : IPreferenceStore

@@ -4,7 +4,7 @@ using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Diagnostics;
 using Platform.Preferences;
 
-namespace Game.Tests.SaveLoad;
+namespace Game.Tests.Mechanic.SaveLoad;
 
 public sealed class IdleGameSaveLoaderTests : SavedStateTest
 {

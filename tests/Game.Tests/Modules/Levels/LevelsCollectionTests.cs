@@ -1,7 +1,7 @@
 using Modules.LevelSpawner;
 using Platform.Preferences;
 
-namespace Brimvale.Tests.Frame;
+namespace Game.Tests.Modules.Levels;
 
 [Collection("Prefs")]
 public class LevelsCollectionTests

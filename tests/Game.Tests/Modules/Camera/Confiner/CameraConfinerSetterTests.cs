@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brimvale.Cameras;
-using Brimvale.Tests.Frame.Container;
+using Game.Tests.Frame.Container;
 using Lanterfold.Frame.Binding;
 using Modules.CameraSwitcherService;
 using Platform.Cameras;
@@ -8,7 +8,7 @@ using Platform.Physics;
 using Platform.Scenes;
 using CameraEntity = Modules.CameraUtils.VirtualCamera;
 
-namespace Brimvale.Tests.Modules.Camera;
+namespace Game.Tests.Modules.Camera.Confiner;
 
 public sealed class CameraConfinerSetterTests
 {

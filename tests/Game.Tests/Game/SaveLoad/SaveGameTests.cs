@@ -4,7 +4,7 @@ using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Ecs;
 using Platform.Preferences;
 
-namespace Game.Tests.SaveLoad;
+namespace Game.Tests.Game.SaveLoad;
 
 public sealed class SaveGameTests : SavedStateTest
 {

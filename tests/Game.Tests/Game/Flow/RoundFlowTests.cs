@@ -2,7 +2,7 @@ using System.Numerics;
 using Brimvale.Cameras;
 using Brimvale.Flow;
 using Brimvale.Player;
-using Brimvale.Tests.Frame.Container;
+using Game.Tests.Frame.Container;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
 using Modules.CameraSwitcherService;
@@ -13,7 +13,7 @@ using Platform.Physics;
 using Platform.Scenes;
 using CameraEntity = Modules.CameraUtils.VirtualCamera;
 
-namespace Game.Tests.Flow;
+namespace Game.Tests.Game.Flow;
 
 public sealed class RoundFlowTests : SavedStateTest
 {

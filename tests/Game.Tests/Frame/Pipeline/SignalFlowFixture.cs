@@ -1,6 +1,6 @@
 using Platform.Ecs;
 
-namespace Brimvale.Tests.Frame.SignalFlowFixture;
+namespace Game.Tests.Frame.Pipeline.SignalFlowFixture;
 
 // A small pipeline's parts: a signal, systems that raise it directly or through a component
 // operation, and systems that read it, in time or marked as reading it a frame late.

@@ -18,7 +18,7 @@ using Platform.Hosting;
 using Platform.Preferences;
 using Platform.UI;
 
-namespace Game.Tests.Modules.UI;
+namespace Game.Tests.Scenarios;
 
 /// <summary>The game's own screens in the real game scene, started from the real assets.</summary>
 public sealed class GameScreensTests

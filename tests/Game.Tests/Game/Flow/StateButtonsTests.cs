@@ -7,7 +7,7 @@ using Platform.Ecs;
 using Platform.Scenes;
 using Platform.UI;
 
-namespace Game.Tests.Flow;
+namespace Game.Tests.Game.Flow;
 
 public sealed class StateButtonsTests : IDisposable
 {

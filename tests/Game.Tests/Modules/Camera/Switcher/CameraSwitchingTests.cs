@@ -1,11 +1,11 @@
 using System.Numerics;
-using Brimvale.Tests.Frame.Container;
+using Game.Tests.Frame.Container;
 using Modules.CameraSwitcherService;
 using Modules.CameraUtils;
 using Platform.Cameras;
 using CameraEntity = Modules.CameraUtils.VirtualCamera;
 
-namespace Brimvale.Tests.Modules.Camera;
+namespace Game.Tests.Modules.Camera.Switcher;
 
 public sealed class CameraSwitchingTests
 {

@@ -9,7 +9,7 @@ using Platform.Hosting;
 using Platform.Preferences;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Modules.Camera;
+namespace Game.Tests.Scenarios;
 
 /// <summary>The camera of the real game scene, started from the real assets.</summary>
 public sealed class GameSceneCameraTests

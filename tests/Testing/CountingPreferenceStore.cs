@@ -1,6 +1,6 @@
 using Platform.Preferences;
 
-namespace Game.Tests.SaveLoad;
+namespace Brimvale.Testing;
 
 /// <summary>A store that counts the writes of each key, keeping the values in <paramref name="inner"/>.</summary>
 public sealed class CountingPreferenceStore(IPreferenceStore inner) : IPreferenceStore

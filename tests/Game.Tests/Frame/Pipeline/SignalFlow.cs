@@ -1,8 +1,8 @@
 using System.Reflection;
-using Brimvale.Tests.Architecture;
+using Game.Tests.Architecture;
 using Platform.Ecs;
 
-namespace Brimvale.Tests.Frame;
+namespace Game.Tests.Frame.Pipeline;
 
 /// <summary>
 /// Who raises and who reads each one-frame signal of a pipeline, found in the systems themselves.

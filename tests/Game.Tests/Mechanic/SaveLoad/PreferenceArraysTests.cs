@@ -2,7 +2,7 @@ using Modules.ArcadeIdleMechanic.SaveLoad;
 using Platform.Diagnostics;
 using Platform.Preferences;
 
-namespace Game.Tests.SaveLoad;
+namespace Game.Tests.Mechanic.SaveLoad;
 
 public sealed class PreferenceArraysTests : SavedStateTest
 {

@@ -4,7 +4,7 @@ using Platform.Ecs;
 using Platform.Physics;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Frame;
+namespace Game.Tests.Frame.Binding;
 
 public class BindingTests
 {

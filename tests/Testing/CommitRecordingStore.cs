@@ -1,6 +1,6 @@
 using Platform.Preferences;
 
-namespace Game.Tests.SaveLoad;
+namespace Brimvale.Testing;
 
 /// <summary>
 /// A store that keeps, at every commit, a copy of everything committed so far: what a crash right

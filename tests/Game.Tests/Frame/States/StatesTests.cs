@@ -2,7 +2,7 @@ using Lanterfold.Frame;
 using Lanterfold.Frame.States;
 using Platform.Ecs;
 
-namespace Brimvale.Tests.Frame;
+namespace Game.Tests.Frame.States;
 
 public class StatesTests
 {
