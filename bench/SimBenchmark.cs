@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Brimvale.Testing;
-using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Carriers;
@@ -9,8 +8,6 @@ using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
-using Platform.Hosting;
-using Platform.Preferences;
 using Platform.Scenes;
 
 namespace Brimvale.Bench;

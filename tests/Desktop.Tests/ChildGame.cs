@@ -1,7 +1,7 @@
+using System.Runtime.InteropServices;
 using Brimvale.Boot;
 using Brimvale.Desktop;
 using Platform.Diagnostics;
-using System.Runtime.InteropServices;
 using Platform.Hosting;
 
 namespace Desktop.Tests;

@@ -1,6 +1,3 @@
-using Brimvale.SaveLoad;
-using Modules.ArcadeIdleMechanic.SaveLoad;
-using Modules.ArcadeIdleMechanic.Upgrades;
 using Platform.Diagnostics;
 using Platform.Preferences;
 

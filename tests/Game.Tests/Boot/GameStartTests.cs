@@ -1,6 +1,4 @@
 using Brimvale.Boot;
-using Brimvale.SaveLoad;
-using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
@@ -10,9 +8,9 @@ using Modules.Haptics;
 using Modules.LevelSpawner;
 using Modules.UI;
 using Platform.Hosting;
+using Platform.Preferences;
 using Platform.Scenes;
 using Platform.UI;
-using Platform.Preferences;
 
 namespace Game.Tests.Boot;
 

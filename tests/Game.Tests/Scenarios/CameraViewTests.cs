@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lanterfold.Frame.Container;
 using Platform.Cameras;
 using Platform.Physics;
 using Platform.Rendering;

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Brimvale.Data;
-using Lanterfold.Frame.Binding;
-using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Animation;
-using Platform.Scenes;
 
 namespace Game.Tests.Scenarios;
 

@@ -3,7 +3,6 @@ using Brimvale.Data;
 using Brimvale.Npc;
 using Brimvale.Player;
 using Lanterfold.Frame.Binding;
-using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;

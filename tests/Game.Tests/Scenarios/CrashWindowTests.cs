@@ -1,12 +1,7 @@
-using Game.Tests.Game.SaveLoad;
-using Game.Tests.Mechanic.SaveLoad;
 using System.Numerics;
 using Brimvale.Data;
-using Lanterfold.Frame.Container;
-using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
-using Platform.Preferences;
 
 namespace Game.Tests.Scenarios;
 

@@ -1,12 +1,6 @@
 using System.Numerics;
-using Brimvale.Boot;
-using Brimvale.SaveLoad;
-using Lanterfold.Frame;
-using Lanterfold.Frame.Container;
-using Modules.CameraSwitcherService;
 using Platform.Cameras;
 using Platform.Hosting;
-using Platform.Preferences;
 using Platform.Scenes;
 
 namespace Game.Tests.Scenarios;

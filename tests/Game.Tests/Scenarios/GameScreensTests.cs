@@ -1,21 +1,18 @@
 using System.Numerics;
-using Brimvale.Boot;
 using Brimvale.Flow;
-using Brimvale.SaveLoad;
 using Brimvale.Settings;
 using Brimvale.UI;
-using Modules.Haptics;
-using Modules.ArcadeIdleMechanic.Player;
-using Modules.Joystick;
-using Platform.Scenes;
-using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
+using Modules.ArcadeIdleMechanic.Player;
 using Modules.Currency;
+using Modules.Haptics;
+using Modules.Joystick;
 using Modules.UI;
 using Platform.Ecs;
 using Platform.Hosting;
 using Platform.Preferences;
+using Platform.Scenes;
 using Platform.UI;
 
 namespace Game.Tests.Scenarios;

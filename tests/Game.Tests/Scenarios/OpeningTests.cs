@@ -1,8 +1,6 @@
 using System.Numerics;
 using Brimvale.Data;
-using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
-using Modules.ArcadeIdleMechanic.Resources;
 using Modules.Joystick;
 using Platform.Hosting;
 using Platform.Scenes;

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Brimvale.Data;
 using Lanterfold.Frame.Binding;
-using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Clients;
-using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
-using Platform.Assets;
 using Platform.Hosting;
 using Platform.Navigation;
 using Platform.Physics;

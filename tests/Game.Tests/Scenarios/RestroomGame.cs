@@ -1,6 +1,4 @@
 using System.Numerics;
-using Brimvale.Boot;
-using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.UI;
-using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.Joystick;
 using Modules.UI;

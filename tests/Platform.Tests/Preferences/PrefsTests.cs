@@ -1,6 +1,5 @@
 using Platform.Preferences;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Platform.Tests.Preferences;
 

@@ -1,7 +1,5 @@
 using Brimvale;
-using Brimvale.Boot;
 using Lanterfold.Frame;
-using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic;
 using Platform.Ecs;
 

@@ -9,8 +9,8 @@ using Modules.Joystick;
 using Modules.LevelSpawner;
 using Modules.UI;
 using Platform.Ecs;
-using Platform.Scenes;
 using Platform.Preferences;
+using Platform.Scenes;
 
 namespace Game.Tests.Game.Flow;
 

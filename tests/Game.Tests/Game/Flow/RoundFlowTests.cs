@@ -1,8 +1,6 @@
-using System.Numerics;
 using Brimvale.Cameras;
 using Brimvale.Flow;
 using Brimvale.Player;
-using Game.Tests.Frame.Container;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
 using Modules.CameraSwitcherService;

@@ -1,6 +1,5 @@
 using Brimvale.Player;
 using Game.Tests.Scenarios;
-using Lanterfold.Frame.Container;
 using Platform.Rendering;
 
 namespace Game.Tests.Game.Player;

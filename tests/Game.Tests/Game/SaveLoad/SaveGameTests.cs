@@ -2,7 +2,6 @@ using Brimvale.SaveLoad;
 using Lanterfold.Frame;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Ecs;
-using Platform.Preferences;
 
 namespace Game.Tests.Game.SaveLoad;
 

@@ -1,10 +1,10 @@
-using Modules.ArcadeIdleMechanic;
 using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.Mechanic.Resources;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
+using Modules.ArcadeIdleMechanic;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimvale.Data;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
-using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
 

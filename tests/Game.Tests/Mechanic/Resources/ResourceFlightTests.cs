@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 

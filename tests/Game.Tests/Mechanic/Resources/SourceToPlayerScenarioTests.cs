@@ -4,7 +4,6 @@ using Game.Tests.Mechanic.SaveLoad;
 using Game.Tests.Mechanic.Zones;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
-using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Scenes;
 
 namespace Game.Tests.Mechanic.Resources;

@@ -1,12 +1,9 @@
-using Game.Tests.Game.SaveLoad;
-using Game.Tests.Mechanic.SaveLoad;
 using Brimvale.Data;
 using Game.Tests.Mechanic.Resources;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Platform.Ecs;
-using Platform.Preferences;
 
 namespace Game.Tests.Mechanic.SaveLoad;
 

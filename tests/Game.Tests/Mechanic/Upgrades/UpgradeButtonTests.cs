@@ -1,4 +1,3 @@
-using Game.Tests.Frame.Container;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;

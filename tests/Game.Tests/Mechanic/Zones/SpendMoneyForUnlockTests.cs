@@ -2,7 +2,6 @@ using System.Globalization;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
-using Platform.Rendering;
 
 namespace Game.Tests.Mechanic.Zones;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Game.Tests.Mechanic.Resources;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
-using Game.Tests.Mechanic.Resources;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;

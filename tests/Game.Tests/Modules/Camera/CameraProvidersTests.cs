@@ -1,4 +1,3 @@
-using Game.Tests.Frame.Container;
 using Lanterfold.Frame.Container;
 using Modules.CameraSwitcherService;
 using Modules.CameraUtils;

@@ -1,5 +1,3 @@
-using Game.Tests.Frame.Container;
-
 using Lanterfold.Frame.Container;
 using Modules.Currency;
 using Platform.Diagnostics;

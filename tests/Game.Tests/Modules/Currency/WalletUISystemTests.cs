@@ -1,4 +1,3 @@
-using Game.Tests.Frame.Container;
 using Modules.Currency;
 using Modules.UI;
 using Platform.Diagnostics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Frame.Container;
 using Lanterfold.Frame.Container;
 using Modules.Haptics;
 using Platform.Diagnostics;

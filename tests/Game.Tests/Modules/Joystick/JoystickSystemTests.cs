@@ -1,6 +1,5 @@
 using System.Numerics;
 using Modules.Joystick;
-using Platform.Hosting;
 
 namespace Game.Tests.Modules.Joystick;
 

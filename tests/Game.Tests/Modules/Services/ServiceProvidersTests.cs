@@ -1,7 +1,6 @@
 using System.Collections;
-using Lanterfold.Frame.Container;
-using Game.Tests.Frame.Container;
 using Lanterfold.Frame;
+using Lanterfold.Frame.Container;
 using Modules.ToolBox.Services;
 using Platform.Assets;
 using Platform.Ecs;

@@ -1,4 +1,3 @@
-using Game.Tests.Frame.Container;
 using Lanterfold.Frame;
 using Modules.UI;
 using Platform.Ecs;

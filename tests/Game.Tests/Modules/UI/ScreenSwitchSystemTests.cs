@@ -1,4 +1,3 @@
-using Game.Tests.Frame.Container;
 using System.Numerics;
 using Modules.UI;
 using Platform.Diagnostics;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Cameras;
-using Game.Tests.Frame.Container;
 using Lanterfold.Frame.Binding;
 using Modules.CameraSwitcherService;
 using Platform.Cameras;

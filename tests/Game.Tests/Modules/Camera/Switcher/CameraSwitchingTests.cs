@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Frame.Container;
 using Modules.CameraSwitcherService;
 using Modules.CameraUtils;
 using Platform.Cameras;
