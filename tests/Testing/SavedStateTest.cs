@@ -11,7 +11,11 @@ public abstract class SavedStateTest : IDisposable
 
     protected SavedStateTest() => Restart(Store);
 
-    public void Dispose() => _log.Dispose();
+    public void Dispose()
+    {
+        _log.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>What a restart does: a new game on the same store, which keeps its values.</summary>
     protected void ForgetLoadedState() => Restart(Store);

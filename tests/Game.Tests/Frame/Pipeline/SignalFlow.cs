@@ -90,7 +90,7 @@ public sealed class SignalFlow
             : type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
 
     /// <summary>The signals the system's run step gets from their pools, following the calls it makes into game code.</summary>
-    private static HashSet<Type> Raised(IEcsSystem system, IReadOnlySet<Type> signals, IReadOnlySet<Type> read)
+    private static HashSet<Type> Raised(IEcsSystem system, IReadOnlySet<Type> signals, HashSet<Type> read)
     {
         var found = new HashSet<Type>();
         if (system is not IEcsRunSystem) return found;

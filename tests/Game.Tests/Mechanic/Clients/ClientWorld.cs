@@ -206,7 +206,7 @@ internal sealed class ClientWorld
     };
 
     /// <summary>A line whose front stands a metre south of the target, the rest further south, all facing north.</summary>
-    private WaitingLineComponent Line(SceneObject target)
+    private static WaitingLineComponent Line(SceneObject target)
     {
         var start = Child(target, "line start", new Vector3(0, 0, -1));
         start.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);

@@ -21,7 +21,7 @@ public sealed class ArcadeIdleMechanicDebugPrinterTests : SavedStateTest
         _f.Put(_holder, ResourceTypes.Money);
     }
 
-    private (LogLevel, string)[] Printed(Action print)
+    private static (LogLevel, string)[] Printed(Action print)
     {
         using var log = new LogRecorder();
         ArcadeIdleMechanicDebugPrinter.IsDebugEnabled = true;

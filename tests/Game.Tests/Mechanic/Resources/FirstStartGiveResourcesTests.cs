@@ -8,7 +8,7 @@ public sealed class FirstStartGiveResourcesTests : SavedStateTest
 {
     private const int Gift = 20;
 
-    private MechanicPipeline Start()
+    private static MechanicPipeline Start()
     {
         var resources = new ResourceFixture();
         resources.Catalogue.firstLaunchPlayerMoney = Gift;
