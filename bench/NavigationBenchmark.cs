@@ -43,7 +43,7 @@ public static class NavigationBenchmark
         Console.WriteLine($"nav_path_query_median_us: {Median(querySamples):F1}");
         Console.WriteLine($"nav_path_bytes_allocated_per_query: {queryBytes / Queries}");
 
-        var frameSamples = WalkingFrames(host, surface, points, out var frameBytes);
+        var frameSamples = WalkingFrames(host, points, out var frameBytes);
         Report($"nav frame, {AgentCount} agents walking", frameSamples);
         Console.WriteLine($"nav_frame_{AgentCount}_agents_median_us: {Median(frameSamples):F1}");
         Console.WriteLine($"nav_frame_bytes_allocated_per_frame: {frameBytes / Frames}");
@@ -74,7 +74,7 @@ public static class NavigationBenchmark
     }
 
     /// <summary>Microseconds of each frame, re-targeting included, after a warm-up; bytes allocated over the timed frames.</summary>
-    private static double[] WalkingFrames(GameHost host, NavigationSurface surface, Vector3[] points, out long allocated)
+    private static double[] WalkingFrames(GameHost host, Vector3[] points, out long allocated)
     {
         var scene = host.Scenes.ActiveScene!;
         var agents = new NavigationAgent[AgentCount];

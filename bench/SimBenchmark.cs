@@ -12,7 +12,6 @@ using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
 using Platform.Hosting;
-using Platform.Preferences;
 using Platform.Scenes;
 
 namespace Brimvale.Bench;
@@ -78,7 +77,7 @@ public static class SimBenchmark
 
     private static void Run(Settings settings, string assets)
     {
-        var host = GameBoot.CreateHost(assets);
+        var host = GameBoot.CreateHost(assets, loadOnCallingThread: true);
         Allow(host, settings);
         host.Start();
         var (level, world) = WaitForLevel(host);
@@ -159,7 +158,7 @@ public static class SimBenchmark
             hire.pricesByLevel = [.. hire.pricesByLevel, .. Enumerable.Repeat(hire.pricesByLevel[^1], settings.Carriers - hire.pricesByLevel.Length)];
     }
 
-    /// <summary>The level loads on a worker; frames run until it is placed and bound, then one more loads the inventories.</summary>
+    /// <summary>The level loads within the frame that asks for it; frames run until it is placed and bound, then one more loads the inventories.</summary>
     internal static (SceneObject Level, EcsWorld World) WaitForLevel(GameHost host)
     {
         for (var frame = 0; frame < 6000; frame++)
@@ -167,10 +166,7 @@ public static class SimBenchmark
             host.RunFrame(FrameDelta);
             var scene = host.Scenes.ActiveScene!;
             if (scene.RootObjects.FirstOrDefault(root => root.Name is "Restroom" or "Stress hall") is not { } level)
-            {
-                Thread.Sleep(1);
                 continue;
-            }
             var world = scene.RootObjects.Single(root => root.Name == "EcsStartup").GetComponent<EcsStartup>()!.World!;
             host.RunFrame(FrameDelta);
             return (level, world);

@@ -5,8 +5,9 @@ namespace Brimvale.Desktop;
 
 /// <summary>
 /// The window's loop without a window: nothing is drawn and every frame lasts a sixtieth of a
-/// second. Frames run as fast as they can, so the loop waits for background loads to land rather
-/// than racing past a level that is still on its way.
+/// second. Frames run as fast as they can, so the host should load its levels on the calling
+/// thread (<see cref="Platform.Assets.AssetDatabase.LoadsOnCallingThread"/>): a level then lands
+/// in a known frame instead of after however many frames a worker took.
 /// </summary>
 public static class HeadlessLoop
 {
@@ -17,7 +18,6 @@ public static class HeadlessLoop
         host.ScreenSize = new Vector2(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
         for (var frame = 0; frame < frames && !host.QuitRequested; frame++)
         {
-            while (host.IsLoadingAssets) Thread.Sleep(1);
             host.RunFrame(FrameSeconds, renderer: null);
         }
     }

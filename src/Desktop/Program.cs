@@ -14,7 +14,7 @@ if (options is null)
 Log.AddSink(new ConsoleLogSink());
 try
 {
-    DesktopGame.Run(options, () => GameBoot.CreateHost(options.AssetsDir ?? GameBoot.LocateAssets()));
+    DesktopGame.Run(options, () => GameBoot.CreateHost(options.AssetsDir ?? GameBoot.LocateAssets(), loadOnCallingThread: options.Headless));
     return 0;
 }
 catch (Exception e) when (e is AssetException or DisplayUnavailableException or IOException or UnauthorizedAccessException)

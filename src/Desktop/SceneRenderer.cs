@@ -82,7 +82,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (_list.Camera is { } camera) DrawView(camera, host.ScreenSize, keepOut);
         else Raylib.ClearBackground(ToRaylib(NoCameraBackground));
         _ui.Draw(host.ScreenSize);
-        _stats.Draw(host.ScreenSize);
+        _stats.Draw();
         // The UI waits in raylib's batch; the frame's picture (and a screenshot of it) must hold it now.
         Rlgl.DrawRenderBatchActive();
         _counter.BatchDrawn();

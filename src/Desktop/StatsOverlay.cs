@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 using Platform;
 using Platform.UI;
 
@@ -24,7 +24,7 @@ internal sealed class StatsOverlay(FontAtlas font, DrawCounter counter, FrameSta
 
     public bool Visible { get; set; }
 
-    public void Draw(Vector2 screen)
+    public void Draw()
     {
         if (!Visible) return;
         var shown = stats.Shown;

@@ -1,2 +1,2 @@
-// Runs share the process-wide preference store and application container, so they go one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// A test that needs a game starts its own; none is left running on a thread for the next test.
+[assembly: NoHostBetweenTests]

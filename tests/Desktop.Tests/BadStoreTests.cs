@@ -1,14 +1,13 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
-using Modules.ArcadeIdleMechanic.SaveLoad;
 using Brimvale.Desktop;
 using Brimvale.Settings;
+using Microsoft.Data.Sqlite;
+using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.Haptics;
 using Modules.LevelSpawner;
 using Platform.Diagnostics;
 using Platform.Preferences;
-using Platform.Tests.Preferences;
 using RestroomPaths = Brimvale.SaveLoad.SavePaths;
 
 namespace Desktop.Tests;

@@ -61,7 +61,7 @@ public sealed class BrokenAssetStartTests : IDisposable
         var save = SeedSave();
 
         var error = Assert.Throws<AssetException>(() =>
-            DesktopGame.Run(new CommandLine(DataDir, 5, null, Headless: true), () => GameBoot.CreateHost(Assets)));
+            DesktopGame.Run(new CommandLine(DataDir, 5, null, Headless: true), () => GameBoot.CreateHost(Assets, loadOnCallingThread: true)));
 
         Assert.StartsWith(expected, error.Message);
         Assert.Equal(save, Snapshot(DataDir));

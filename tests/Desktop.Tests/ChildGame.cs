@@ -1,7 +1,7 @@
+using System.Runtime.InteropServices;
 using Brimvale.Boot;
 using Brimvale.Desktop;
 using Platform.Diagnostics;
-using System.Runtime.InteropServices;
 using Platform.Hosting;
 
 namespace Desktop.Tests;
@@ -33,7 +33,7 @@ public static partial class ChildGame
         if (OperatingSystem.IsLinux()) Signal(SIGINT, SIG_DFL);
         DesktopGame.Run(new CommandLine(dataDir, Frames, null, Headless: true), () =>
         {
-            var host = GameBoot.CreateHost(GameBoot.LocateAssets());
+            var host = GameBoot.CreateHost(GameBoot.LocateAssets(), loadOnCallingThread: true);
             host.AddModule(FramePhase.Input, new PadBuyer());
             return host;
         });

@@ -1,13 +1,11 @@
 using Brimvale.Boot;
 using Brimvale.Desktop;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Diagnostics;
 using Platform.Preferences;
-using Platform.Tests.Preferences;
 
 namespace Desktop.Tests;
 

@@ -1,3 +1,2 @@
-// The game keeps process-wide state (preference store, save loaders, application container), so
-// its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// A test that needs a game starts its own; none is left running on a thread for the next test.
+[assembly: NoHostBetweenTests]

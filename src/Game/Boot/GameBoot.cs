@@ -13,20 +13,22 @@ public static class GameBoot
     /// to, the levels a levels collection names and the templates those place. A broken one raises
     /// <see cref="AssetException"/> naming the file and the place, before the first frame.
     /// </summary>
-    public static GameHost CreateHost(string assetsFolder)
+    /// <param name="assetsFolder">The folder holding scenes/build.json.</param>
+    /// <param name="loadOnCallingThread">Levels load within the frame that asks for them, not on a worker: for headless runs and tests, whose frames take no real time.</param>
+    public static GameHost CreateHost(string assetsFolder, bool loadOnCallingThread = false)
     {
-        var host = new GameHost(HostOptions(assetsFolder));
+        var host = new GameHost(HostOptions(assetsFolder, loadOnCallingThread));
         host.AddModule(FramePhase.FixedSteps, new PhysicsWorld());
         host.AddModule(FramePhase.Animators, new AnimationPlayer());
         return host;
     }
 
     /// <inheritdoc cref="CreateHost"/>
-    public static GameHostOptions HostOptions(string assetsFolder)
+    public static GameHostOptions HostOptions(string assetsFolder, bool loadOnCallingThread = false)
     {
         var types = new TypeRegistry();
         types.Register(typeof(GameBoot).Assembly);
-        var assets = new AssetDatabase(assetsFolder, types);
+        var assets = new AssetDatabase(assetsFolder, types) { LoadsOnCallingThread = loadOnCallingThread };
         return new GameHostOptions { Scenes = new AssetSceneLibrary(assets), Assets = assets };
     }
 

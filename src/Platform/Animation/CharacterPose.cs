@@ -83,7 +83,7 @@ internal struct CharacterPose
                 pose.TorsoPitch = 18f + 6f * wave;
                 pose.HeadPitch = 15f;
                 break;
-            // Standing: the rest pose.
+                // Standing: the rest pose.
         }
         if (carry > 0f)
         {

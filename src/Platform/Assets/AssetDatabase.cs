@@ -42,6 +42,13 @@ public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
     /// <summary>The template at <paramref name="path"/>, read and checked once.</summary>
     public SceneTemplate LoadTemplate(string path) => LoadTemplate(path, null);
 
+    /// <summary>
+    /// Whether <see cref="LoadAsync"/> loads on the thread that asks instead of a worker, its handle
+    /// done when it returns. Headless runs and tests use it: their frames take no real time, so a
+    /// worker's load would land after an unknown number of them.
+    /// </summary>
+    public bool LoadsOnCallingThread { get; init; }
+
     /// <summary>Whether a load started by <see cref="LoadAsync"/> is still running on its worker.</summary>
     public bool IsLoading => Volatile.Read(ref _loadsRunning) > 0;
 
@@ -54,7 +61,7 @@ public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
         Interlocked.Increment(ref _loadsRunning);
         lock (_cacheGate) _handles[handle.Address] = _handles.GetValueOrDefault(handle.Address) + 1;
         var host = Hosting.GameHost.Current; // what the load makes belongs to the game that asked for it
-        Task.Run(() => Hosting.GameHost.RunAs(host, () =>
+        void Load() => Hosting.GameHost.RunAs(host, () =>
         {
             SceneTemplate? result = null;
             string? error = null;
@@ -72,7 +79,9 @@ public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
                 Interlocked.Decrement(ref _loadsRunning);
                 if (!_handles.ContainsKey(handle.Address)) _assets.Remove(handle.Address); // released while loading
             }
-        }));
+        });
+        if (LoadsOnCallingThread) Load();
+        else Task.Run(Load);
         return handle;
     }
 

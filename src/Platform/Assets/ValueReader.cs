@@ -39,7 +39,7 @@ internal sealed class ValueReader(LoadSession session, ReferenceScope? refs)
             return new Vector3(v[0], v[1], v[2]);
         },
         [typeof(Quaternion)] = at => Euler(Floats(at, 3, "Euler angles [x, y, z] in degrees")),
-        [typeof(Color)] = ReadColor,
+        [typeof(Color)] = at => ReadColor(at),
     };
 
     /// <summary>Reads the properties of a JSON object as authored fields of <paramref name="type"/>.</summary>
@@ -179,7 +179,7 @@ internal sealed class ValueReader(LoadSession session, ReferenceScope? refs)
     private static Quaternion Euler(float[] degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees[1] * MathF.PI / 180f, degrees[0] * MathF.PI / 180f, degrees[2] * MathF.PI / 180f);
 
-    private static object ReadColor(JsonCursor at)
+    private static Color ReadColor(JsonCursor at)
     {
         if (at.Kind == JsonValueKind.Array && at.Value.GetArrayLength() is 3 or 4)
         {

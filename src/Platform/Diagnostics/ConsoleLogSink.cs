@@ -7,8 +7,16 @@ public sealed partial class ConsoleLogSink : ILogSink
 {
     private static readonly Dictionary<string, string> Ansi = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["red"] = "31", ["green"] = "32", ["yellow"] = "33", ["blue"] = "34", ["darkblue"] = "34",
-        ["magenta"] = "35", ["teal"] = "36", ["cyan"] = "36", ["white"] = "37", ["orange"] = "33",
+        ["red"] = "31",
+        ["green"] = "32",
+        ["yellow"] = "33",
+        ["blue"] = "34",
+        ["darkblue"] = "34",
+        ["magenta"] = "35",
+        ["teal"] = "36",
+        ["cyan"] = "36",
+        ["white"] = "37",
+        ["orange"] = "33",
     };
 
     public void Write(LogLevel level, string message)

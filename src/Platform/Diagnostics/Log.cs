@@ -19,8 +19,30 @@ public static partial class Log
     private static readonly List<ILogSink> Sinks = new();
     private static readonly object Gate = new();
 
+    // Sinks that hear only the lines written by the code that added them and the work it starts
+    // (tasks and threads carry them along), so two games in one process keep their lines apart.
+    private static readonly AsyncLocal<ILogSink[]?> FlowSinks = new();
+
     public static void AddSink(ILogSink sink) { lock (Gate) Sinks.Add(sink); }
     public static void RemoveSink(ILogSink sink) { lock (Gate) Sinks.Remove(sink); }
+
+    /// <summary>
+    /// Sends <paramref name="sink"/> the lines written from here on by this thread and by the tasks
+    /// and threads it starts, until the returned scope is disposed; other threads' lines stay out.
+    /// </summary>
+    public static IDisposable Listen(ILogSink sink)
+    {
+        FlowSinks.Value = [.. FlowSinks.Value ?? [], sink];
+        return new FlowScope(sink);
+    }
+
+    private sealed class FlowScope(ILogSink sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (FlowSinks.Value is { } sinks) FlowSinks.Value = Array.FindAll(sinks, s => s != sink);
+        }
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -32,6 +54,7 @@ public static partial class Log
         {
             foreach (var sink in Sinks) sink.Write(level, message);
         }
+        foreach (var sink in FlowSinks.Value ?? []) sink.Write(level, message);
     }
 
     /// <summary>The message without its colour tags, as written to files.</summary>

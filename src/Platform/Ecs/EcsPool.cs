@@ -64,7 +64,7 @@ public sealed class EcsPool<T> : IEcsPoolInternal where T : struct
     public void Del(int entity)
     {
         if (!Has(entity)) return;
-        _world.OnComponentRemoving(entity, this);
+        EcsWorld.OnComponentRemoving(entity, this);
         _present[entity] = false;
         _count--;
         if (!IsTag)

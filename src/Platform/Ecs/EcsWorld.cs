@@ -128,7 +128,7 @@ public sealed class EcsWorld
     }
 
     /// <summary>Called while the entity still has the component.</summary>
-    internal void OnComponentRemoving<T>(int entity, EcsPool<T> pool) where T : struct
+    internal static void OnComponentRemoving<T>(int entity, EcsPool<T> pool) where T : struct
     {
         foreach (var f in pool.IncludedBy)
             if (f.Matches(entity)) f.Leave(entity);

@@ -1,8 +1,8 @@
-using Platform.Diagnostics;
-using Platform.Haptics;
-using Platform.Assets;
 using System.Collections.Concurrent;
 using System.Numerics;
+using Platform.Assets;
+using Platform.Diagnostics;
+using Platform.Haptics;
 using Platform.Preferences;
 using Platform.Routines;
 using Platform.Scenes;

@@ -60,14 +60,14 @@ internal sealed class NavigationGrid
     {
         var (x0, z0, x1, z1) = CellsAround(floor, 0);
         for (var z = z0; z <= z1; z++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var cell = z * Width + x;
-            if (floor.DistanceTo(CellCenter(cell)) > 0) continue;
-            if (!_walkable[cell]) WalkableCount++;
-            _walkable[cell] = true;
-            _height[cell] = MathF.Max(_height[cell], floor.Top);
-        }
+            for (var x = x0; x <= x1; x++)
+            {
+                var cell = z * Width + x;
+                if (floor.DistanceTo(CellCenter(cell)) > 0) continue;
+                if (!_walkable[cell]) WalkableCount++;
+                _walkable[cell] = true;
+                _height[cell] = MathF.Max(_height[cell], floor.Top);
+            }
     }
 
     /// <summary>
@@ -78,16 +78,16 @@ internal sealed class NavigationGrid
     {
         var (x0, z0, x1, z1) = CellsAround(obstacle, clearance);
         for (var z = z0; z <= z1; z++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var cell = z * Width + x;
-            if (!_walkable[cell]) continue;
-            var floor = _height[cell];
-            if (obstacle.Top <= floor + stepHeight || obstacle.Bottom >= floor + agentHeight) continue;
-            if (obstacle.DistanceTo(CellCenter(cell)) > clearance) continue;
-            _walkable[cell] = false;
-            WalkableCount--;
-        }
+            for (var x = x0; x <= x1; x++)
+            {
+                var cell = z * Width + x;
+                if (!_walkable[cell]) continue;
+                var floor = _height[cell];
+                if (obstacle.Top <= floor + stepHeight || obstacle.Bottom >= floor + agentHeight) continue;
+                if (obstacle.DistanceTo(CellCenter(cell)) > clearance) continue;
+                _walkable[cell] = false;
+                WalkableCount--;
+            }
     }
 
     /// <summary>Numbers the groups of cells that reach each other, from 1; closed cells keep 0.</summary>

@@ -15,7 +15,7 @@ public interface IPreferenceStore
     bool HasKey(string key);
     /// <summary>
     /// Writes every change since the last commit, all or none; does nothing when nothing changed.
-    /// The host commits once at the end of every frame (<see cref="Prefs.Commit"/>), so what a frame
+    /// The host commits once at the end of every frame (<see cref="Hosting.GameHost.RunFrame"/>), so what a frame
     /// changed reaches the disk together.
     /// </summary>
     void Commit();

@@ -36,14 +36,14 @@ public static class PrimitiveMesh
     private static void Box(Builder b, Vector3 h)
     {
         for (var axis = 0; axis < 3; axis++)
-        for (var sign = -1; sign <= 1; sign += 2)
-        {
-            var n = Axis(axis) * sign;
-            var u = Axis((axis + 1) % 3) * Component(h, (axis + 1) % 3);
-            var v = Axis((axis + 2) % 3) * Component(h, (axis + 2) % 3);
-            var c = n * Component(h, axis);
-            b.Quad(c - u - v, c + u - v, c + u + v, c - u + v, n);
-        }
+            for (var sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Axis(axis) * sign;
+                var u = Axis((axis + 1) % 3) * Component(h, (axis + 1) % 3);
+                var v = Axis((axis + 2) % 3) * Component(h, (axis + 2) % 3);
+                var c = n * Component(h, axis);
+                b.Quad(c - u - v, c + u - v, c + u + v, c - u + v, n);
+            }
     }
 
     private static void Cylinder(Builder b, Vector3 h)
@@ -108,12 +108,12 @@ public static class PrimitiveMesh
             else rows.Add(Ring(b, radii, angle, k < Rings / 2 ? straight : -straight));
         }
         for (var r = 0; r + 1 < rows.Count; r++)
-        for (var i = 0; i < Segments; i++)
-        {
-            var j = (i + 1) % Segments;
-            b.Triangle(rows[r][i], rows[r][j], rows[r + 1][j]);
-            b.Triangle(rows[r][i], rows[r + 1][j], rows[r + 1][i]);
-        }
+            for (var i = 0; i < Segments; i++)
+            {
+                var j = (i + 1) % Segments;
+                b.Triangle(rows[r][i], rows[r][j], rows[r + 1][j]);
+                b.Triangle(rows[r][i], rows[r + 1][j], rows[r + 1][i]);
+            }
     }
 
     private static ushort[] Ring(Builder b, Vector3 radii, float polar, float lift)

@@ -10,13 +10,11 @@ namespace Platform.Tweening;
 /// </summary>
 public readonly struct Tween
 {
-    private readonly Tweener? _owner;
     private readonly TweenRecord? _record;
     private readonly int _generation;
 
-    internal Tween(Tweener owner, TweenRecord record)
+    internal Tween(TweenRecord record)
     {
-        _owner = owner;
         _record = record;
         _generation = record.Generation;
     }
@@ -100,14 +98,14 @@ public readonly struct Tween
     public void Kill(bool complete = false)
     {
         if (Live() is not { } r) return;
-        if (complete) _owner!.Finish(r);
-        else _owner!.Release(r);
+        if (complete) Tweener.Finish(r);
+        else Tweener.Release(r);
     }
 
     /// <summary>Jumps to the end value and fires the update and completion callbacks.</summary>
     public void Complete()
     {
-        if (Live() is { } r) _owner!.Finish(r);
+        if (Live() is { } r) Tweener.Finish(r);
     }
 
     private TweenRecord? Live() => IsActive ? _record : null;

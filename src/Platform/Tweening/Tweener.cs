@@ -60,7 +60,7 @@ public sealed class Tweener : IEngineModule
 
     /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each step's value to <paramref name="onValue"/>.</summary>
     public Tween Value(float from, float to, float duration, Action<float> onValue) =>
-        new(this, ValueRecord(TweenKind.Float, new Vector4(from, 0f, 0f, 0f), new Vector4(to, 0f, 0f, 0f), duration, onValue));
+        new(ValueRecord(TweenKind.Float, new Vector4(from, 0f, 0f, 0f), new Vector4(to, 0f, 0f, 0f), duration, onValue));
 
     /// <summary>Counts from <paramref name="from"/> to <paramref name="to"/> in whole numbers (rounded), handing each step's value to <paramref name="onValue"/>.</summary>
     public Tween Value(int from, int to, float duration, Action<int> onValue)
@@ -68,18 +68,18 @@ public sealed class Tweener : IEngineModule
         var record = ValueRecord(TweenKind.Int, default, default, duration, onValue);
         record.FromInt = from;
         record.ToInt = to;
-        return new Tween(this, record);
+        return new Tween(record);
     }
 
     public Tween Value(Vector3 from, Vector3 to, float duration, Action<Vector3> onValue) =>
-        new(this, ValueRecord(TweenKind.Vector3, new Vector4(from, 0f), new Vector4(to, 0f), duration, onValue));
+        new(ValueRecord(TweenKind.Vector3, new Vector4(from, 0f), new Vector4(to, 0f), duration, onValue));
 
     /// <summary>Blends each channel, alpha included, from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public Tween Value(Color from, Color to, float duration, Action<Color> onValue) =>
-        new(this, ValueRecord(TweenKind.Color, new Vector4(from.R, from.G, from.B, from.A), new Vector4(to.R, to.G, to.B, to.A), duration, onValue));
+        new(ValueRecord(TweenKind.Color, new Vector4(from.R, from.G, from.B, from.A), new Vector4(to.R, to.G, to.B, to.A), duration, onValue));
 
     /// <summary>Waits <paramref name="seconds"/> of game time; give it an <see cref="Tween.OnComplete"/>.</summary>
-    public Tween Delay(float seconds) => new(this, Start(TweenKind.Delay, null, null, seconds));
+    public Tween Delay(float seconds) => new(Start(TweenKind.Delay, null, null, seconds));
 
     /// <summary>Stops every tween whose target is <paramref name="target"/>; with <paramref name="complete"/> each first jumps to its end.</summary>
     /// <returns>How many tweens were stopped.</returns>
@@ -124,7 +124,7 @@ public sealed class Tweener : IEngineModule
     /// <summary>The tweens phase: one step on game time, or real time for unscaled tweens.</summary>
     public void Run(GameHost host) => Step(host.Clock.DeltaTime, host.Clock.UnscaledDeltaTime);
 
-    internal void Finish(TweenRecord record)
+    internal static void Finish(TweenRecord record)
     {
         if (!record.Active) return;
         record.Begin();
@@ -137,7 +137,7 @@ public sealed class Tweener : IEngineModule
         onComplete?.Invoke();
     }
 
-    internal void Release(TweenRecord record)
+    internal static void Release(TweenRecord record)
     {
         if (!record.Active) return;
         record.Active = false;
@@ -161,7 +161,7 @@ public sealed class Tweener : IEngineModule
         ReturnEndedToPool();
     }
 
-    private void Advance(TweenRecord record, float delta)
+    private static void Advance(TweenRecord record, float delta)
     {
         if (record.TargetIsGone)
         {
@@ -199,7 +199,7 @@ public sealed class Tweener : IEngineModule
         _running.RemoveRange(kept, _running.Count - kept);
     }
 
-    private Tween OfTransform(TweenKind kind, Transform transform, Vector4 to, float duration) => new(this, TransformRecord(kind, transform, to, duration));
+    private Tween OfTransform(TweenKind kind, Transform transform, Vector4 to, float duration) => new(TransformRecord(kind, transform, to, duration));
 
     private TweenRecord TransformRecord(TweenKind kind, Transform transform, Vector4 to, float duration)
     {
@@ -215,7 +215,7 @@ public sealed class Tweener : IEngineModule
         var record = TransformRecord(kind, transform, new Vector4(punch, 0f), duration);
         record.Swings = PunchCurve.Swings(record.Duration, vibrato);
         record.Elasticity = elasticity;
-        return new Tween(this, record);
+        return new Tween(record);
     }
 
     private TweenRecord ValueRecord(TweenKind kind, Vector4 from, Vector4 to, float duration, Delegate onValue)

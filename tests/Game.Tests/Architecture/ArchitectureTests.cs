@@ -1,7 +1,7 @@
 using Brimvale.Boot;
 using Platform.Hosting;
 
-namespace Brimvale.Tests.Architecture;
+namespace Game.Tests.Architecture;
 
 /// <summary>
 /// The layers of the game: the engine speaks none of the game's words, the generic idle mechanic

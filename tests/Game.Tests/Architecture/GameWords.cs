@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Brimvale.Tests.Architecture;
+namespace Game.Tests.Architecture;
 
 /// <summary>
 /// The words of the restroom business that have no place in the engine. Each entry is one or more

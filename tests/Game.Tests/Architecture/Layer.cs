@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Brimvale.Tests.Architecture;
+namespace Game.Tests.Architecture;
 
 /// <summary>The types of one assembly, all of them or those under one namespace.</summary>
 public sealed record Layer(string Name, Assembly Assembly, string? Namespace = null)

@@ -1,5 +1,6 @@
 // A small made-up game in three layers, each breaking its layer's rule in one way, to show that
 // the architecture checks find every kind of reference.
+#pragma warning disable IDE0065 // the made-up layers share one file, each namespace with its own usings
 namespace LayerFixture.Restroom
 {
     public sealed class Stall

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Reflection.Emit;
 
-namespace Brimvale.Tests.Architecture;
+namespace Game.Tests.Architecture;
 
 /// <summary>
 /// What a method's body names: every type, field and method its instructions refer to, read from

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Brimvale.Tests.Architecture;
+namespace Game.Tests.Architecture;
 
 /// <summary>
 /// Every type a type refers to, and where: its base and interfaces, attributes, fields, the

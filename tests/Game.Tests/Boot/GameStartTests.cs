@@ -1,7 +1,4 @@
 using Brimvale.Boot;
-using Brimvale.SaveLoad;
-using Game.Tests.SaveLoad;
-using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
@@ -11,14 +8,13 @@ using Modules.Haptics;
 using Modules.LevelSpawner;
 using Modules.UI;
 using Platform.Hosting;
+using Platform.Preferences;
 using Platform.Scenes;
 using Platform.UI;
-using Platform.Preferences;
 
-namespace Brimvale.Tests.Boot;
+namespace Game.Tests.Boot;
 
 /// <summary>The real start-up on the real assets, headless.</summary>
-[Collection(PrefsCollection.Name)]
 public class GameStartTests
 {
     private readonly InMemoryPreferenceStore _store = new();
@@ -31,9 +27,8 @@ public class GameStartTests
     [Fact]
     public void The_start_up_scene_loads_the_game_scene_after_its_delay_and_the_level_is_spawned_and_bound()
     {
-        var host = GameBoot.CreateHost(GameBoot.LocateAssets());
-        host.Preferences = _store;
-        host.Start();
+        var game = RealGame.Create(_store).Start();
+        var host = game.Host;
         Assert.Equal(0, host.Scenes.ActiveScene!.BuildIndex);
 
         Step(host, 50); // 0.83 s: still starting up
@@ -45,14 +40,9 @@ public class GameStartTests
         Assert.True(AppContainer.Instance!.SafeGetComponent<WalletsFacade>(out _)); // installed by the start-up scene
         Assert.True(AppContainer.Instance!.SafeGetComponent<VibroSettings>(out _));
 
-        // The level loads off the main thread and is placed no earlier than 0.3 s after the request.
-        for (var frame = 0; frame < 3000 && !host.Scenes.ActiveScene.RootObjects.Any(r => r.Name == "Restroom"); frame++)
-        {
-            Step(host, 1);
-            Thread.Sleep(1);
-        }
-        var world = host.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "EcsStartup").GetComponent<EcsStartup>()!.World!;
-        var level = host.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "Restroom");
+        game.RunUntil(() => game.Level is not null, 600, "the level is placed");
+        var world = game.World!;
+        var level = game.Level!;
         // Every element of the level is bound and gone; rolls laid out since keep theirs, to be used again.
         var elements = new List<ViewElement>();
         level.GetComponentsInChildren(elements, includeInactive: true);

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Game.Tests.SaveLoad;
-using Lanterfold.Frame.Container;
 using Platform.Cameras;
 using Platform.Physics;
 using Platform.Rendering;
@@ -10,7 +8,6 @@ using Platform.UI;
 namespace Game.Tests.Scenarios;
 
 /// <summary>What the player camera shows of the real level: its bounds, the walls it sees through and the labels it keeps readable.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class CameraViewTests : SavedStateTest
 {
     private readonly RestroomGame _game;

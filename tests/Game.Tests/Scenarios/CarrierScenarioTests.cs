@@ -1,8 +1,6 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
-using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Carriers;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
@@ -15,7 +13,6 @@ using Xunit.Abstractions;
 namespace Game.Tests.Scenarios;
 
 /// <summary>The real level run by its carriers while the player does nothing.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class CarrierScenarioTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;

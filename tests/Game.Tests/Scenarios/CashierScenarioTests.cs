@@ -1,17 +1,12 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
-using Lanterfold.Frame.Binding;
-using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Animation;
-using Platform.Scenes;
 
 namespace Game.Tests.Scenarios;
 
 /// <summary>The register on the real level: the sign that asks for a cashier, the cashier hired at its pad, and what paying clients carry.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class CashierScenarioTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;

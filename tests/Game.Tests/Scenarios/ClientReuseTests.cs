@@ -2,9 +2,7 @@ using System.Numerics;
 using Brimvale.Data;
 using Brimvale.Npc;
 using Brimvale.Player;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
-using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
@@ -20,7 +18,6 @@ namespace Game.Tests.Scenarios;
 /// The real level with one client at a time: a served client leaves, waits in the pool and comes
 /// back as the next client, in a look of its own; and the clients go with their level.
 /// </summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ClientReuseTests : SavedStateTest
 {
     private const int Paper = (int)ResourceTypes.ToiletPaper;

@@ -1,7 +1,5 @@
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
-using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Xunit.Abstractions;
@@ -9,7 +7,6 @@ using Xunit.Abstractions;
 namespace Game.Tests.Scenarios;
 
 /// <summary>The real level played for twenty minutes with clients coming and going.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ClientSoakTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;

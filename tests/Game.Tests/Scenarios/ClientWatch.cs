@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
-using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Ecs;
 
 namespace Game.Tests.Scenarios;

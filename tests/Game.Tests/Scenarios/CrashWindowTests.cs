@@ -1,11 +1,7 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
-using Lanterfold.Frame.Container;
-using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
-using Platform.Preferences;
 
 namespace Game.Tests.Scenarios;
 
@@ -14,7 +10,6 @@ namespace Game.Tests.Scenarios;
 /// that existed, with all its money accounted for. A payment and what it paid for, a take and where
 /// the money went, reach the disk in the same commit or not at all.
 /// </summary>
-[Collection(PrefsCollection.Name)]
 public sealed class CrashWindowTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;

@@ -1,19 +1,16 @@
+using System.Numerics;
 using Brimvale.Data;
 using Brimvale.Facilities;
 using Brimvale.SaveLoad;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
-using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Rendering;
 using Platform.Scenes;
-using System.Numerics;
 
 namespace Game.Tests.Scenarios;
 
 /// <summary>Stall 0 played headless on the real level: clients wear it, the player cleans and repairs it, garbage pays, a restart keeps it.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class FacilitiesScenarioTests : SavedStateTest
 {
     private const int Paper = (int)ResourceTypes.ToiletPaper;

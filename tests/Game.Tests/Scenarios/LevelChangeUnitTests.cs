@@ -1,7 +1,5 @@
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
-using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.LevelSpawner;
 using Platform.Scenes;
@@ -9,7 +7,6 @@ using Platform.Scenes;
 namespace Game.Tests.Scenarios;
 
 /// <summary>The restroom level replaced by a new copy of itself while units lie on its shelves.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class LevelChangeUnitTests : SavedStateTest
 {
     private const int Paper = (int)ResourceTypes.ToiletPaper;

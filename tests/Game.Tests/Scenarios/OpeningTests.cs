@@ -1,9 +1,6 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
-using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
-using Modules.ArcadeIdleMechanic.Resources;
 using Modules.Joystick;
 using Platform.Hosting;
 using Platform.Scenes;
@@ -11,7 +8,6 @@ using Platform.Scenes;
 namespace Game.Tests.Scenarios;
 
 /// <summary>The first minute of a new game, played with the pointer as a person would.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class OpeningTests : SavedStateTest
 {
     private const int Paper = (int)ResourceTypes.ToiletPaper;

@@ -1,12 +1,8 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
-using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Clients;
-using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
-using Platform.Assets;
 using Platform.Hosting;
 using Platform.Navigation;
 using Platform.Physics;
@@ -15,7 +11,6 @@ using Platform.Scenes;
 namespace Game.Tests.Scenarios;
 
 /// <summary>Crowds never keep the player from a zone: where the lines stand, and the player walking in through a crowd.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ReachabilityTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;

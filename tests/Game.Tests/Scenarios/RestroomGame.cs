@@ -1,7 +1,5 @@
 using System.Numerics;
-using Brimvale.Boot;
 using Brimvale.Facilities;
-using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
@@ -20,14 +18,12 @@ using Platform.Scenes;
 namespace Game.Tests.Scenarios;
 
 /// <summary>
-/// The real game on the real assets, headless, run until the restroom level is placed and bound.
-/// Frames last a sixtieth of a second; the level loads on a worker, so frames wait a millisecond
-/// each until it is there.
+/// The real game on the real assets, headless, run until the restroom level is placed and bound,
+/// with what the scenarios do to it: play, stock, pay, walk an employee about.
 /// </summary>
 internal sealed class RestroomGame
 {
-    public const float FrameSeconds = 1f / 60;
-    private const int MaxFramesToLoad = 3000;
+    public const float FrameSeconds = RealGame.FrameSeconds;
 
     private readonly GameHost _host;
 
@@ -66,23 +62,8 @@ internal sealed class RestroomGame
     /// <summary>Starts the game on <paramref name="store"/>; without one, on the store of the game that runs on this thread (a test's own), or on a new store.</summary>
     public static RestroomGame Start(IPreferenceStore? store = null)
     {
-        var host = GameBoot.CreateHost(GameBoot.LocateAssets());
-        if ((store ?? GameHost.Current?.Preferences) is { } saved) host.Preferences = saved;
-        host.Start();
-        for (var frame = 0; frame < MaxFramesToLoad; frame++)
-        {
-            host.RunFrame(FrameSeconds);
-            var scene = host.Scenes.ActiveScene!;
-            if (scene.RootObjects.FirstOrDefault(r => r.Name == "Restroom") is { } level)
-            {
-                var world = scene.RootObjects.Single(r => r.Name == "EcsStartup").GetComponent<EcsStartup>()!.World!;
-                var game = new RestroomGame(host, level, world);
-                game.Step(); // inventories load their saved contents in the frame after binding
-                return game;
-            }
-            Thread.Sleep(1);
-        }
-        throw new TimeoutException($"The restroom level was not placed within {MaxFramesToLoad} frames.");
+        var game = RealGame.StartOnLevel(store ?? GameHost.Current?.Preferences);
+        return new RestroomGame(game.Host, game.Level!, game.World!);
     }
 
     /// <summary>What the round flow will do on the player's tap: zones detect and count only during play.</summary>

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
-using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
@@ -11,7 +9,6 @@ using Platform.Physics;
 namespace Game.Tests.Scenarios;
 
 /// <summary>The restroom level played headless: supplies, a stall, its money and the pads, across a restart.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class RestroomScenarioTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Brimvale.UI;
-using Game.Tests.SaveLoad;
-using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.Joystick;
 using Modules.UI;
@@ -12,7 +10,6 @@ using Platform.UI;
 namespace Game.Tests.Scenarios;
 
 /// <summary>The upgrade shop at the manager's desk, walked into and closed as a person would.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ShopScenarioTests : SavedStateTest
 {
     private static readonly Vector2 ScreenCentre = new(640, 360);

@@ -3,7 +3,6 @@ using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.Currency;
 using Platform.Preferences;
-using Platform.Tests.Preferences;
 
 namespace Game.Tests.Scenarios;
 

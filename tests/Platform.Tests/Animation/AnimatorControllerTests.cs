@@ -1,9 +1,7 @@
 using Platform.Animation;
 using Platform.Assets;
-using Platform.Diagnostics;
 using Platform.Scenes;
 using Platform.Tests.Assets;
-using Platform.Tests.Preferences;
 
 namespace Platform.Tests.Animation;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Animation;
 using Platform.Diagnostics;
 using Platform.Scenes;
-using Platform.Tests.Preferences;
 using Platform.Tests.Scenes;
 using R = Platform.Animation.CharacterRig;
 

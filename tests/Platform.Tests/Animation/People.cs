@@ -2,7 +2,6 @@ using Platform.Animation;
 using Platform.Assets;
 using Platform.Hosting;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Platform.Tests.Animation;
 

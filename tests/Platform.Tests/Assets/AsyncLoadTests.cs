@@ -53,4 +53,20 @@ public class AsyncLoadTests
         assets.Release(second);
         Assert.NotSame(template, assets.LoadTemplate("templates/seat"));
     }
+
+    [Theory]
+    [InlineData("templates/seat", null)]
+    [InlineData("broken/wrong-kind", "broken/wrong-kind.json: $.children[0].components[0]._strength: expected a number")]
+    public void Loading_on_the_calling_thread_ends_before_the_call_returns(string address, string? error)
+    {
+        var assets = AssetFixtures.Database(loadOnCallingThread: true);
+
+        var handle = assets.LoadAsync(address);
+
+        Assert.True(handle.IsDone);
+        Assert.False(assets.IsLoading);
+        Assert.Equal(error is not null, handle.Failed);
+        if (error is null) Assert.Same(assets.LoadTemplate(address), handle.Result);
+        else Assert.Contains(error, handle.Error);
+    }
 }

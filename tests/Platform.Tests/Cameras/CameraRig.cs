@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Cameras;
 using Platform.Rendering;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Platform.Tests.Cameras;
 

@@ -126,7 +126,7 @@ public class EcsFilterModelTests
         if (random.Next(12) == 0)
         {
             for (var kind = 0; kind < Kinds; kind++)
-                if (model.Components.ContainsKey(entity) && model.Components[entity][kind]) model.Change(entity, kind, false);
+                if (model.Components.TryGetValue(entity, out var kinds) && kinds[kind]) model.Change(entity, kind, false);
             world.DelEntity(entity);
             return;
         }

@@ -3,8 +3,6 @@ using Platform.Assets;
 using Platform.Diagnostics;
 using Platform.Navigation;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
-using Platform.Tests.Preferences;
 
 namespace Platform.Tests.Navigation;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Navigation;
 using Platform.Physics;
-using Platform.Tests.Preferences;
 
 namespace Platform.Tests.Navigation;
 

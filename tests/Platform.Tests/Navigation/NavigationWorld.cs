@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Platform.Tests.Navigation;
 

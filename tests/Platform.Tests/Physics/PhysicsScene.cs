@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Hosting;
 using Platform.Physics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 using Platform.Tests.Scenes;
 
 namespace Platform.Tests.Physics;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Physics;
-using Platform.Scenes;
 using Platform.Tests.Scenes;
 
 namespace Platform.Tests.Physics;

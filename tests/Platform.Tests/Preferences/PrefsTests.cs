@@ -1,6 +1,6 @@
+using Platform.Diagnostics;
 using Platform.Preferences;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Platform.Tests.Preferences;
 
@@ -101,7 +101,7 @@ public sealed class FrameCommitTests
             host.Step();
         }
         Assert.True(Prefs.IsNotSaving);
-        Assert.Single(log.Lines, l => l.Level == Diagnostics.LogLevel.Error && l.Message.Contains("without saving"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("without saving"));
 
         store.Refuse = false;
         host.Step();

@@ -75,13 +75,13 @@ public class PrimitiveMeshTests
         var mesh = PrimitiveMesh.Build(shape, size);
         var edges = new Dictionary<(Vector3, Vector3), int>();
         for (var t = 0; t < mesh.TriangleCount; t++)
-        for (var k = 0; k < 3; k++)
-        {
-            var p = Round(mesh.Positions[mesh.Indices[3 * t + k]]);
-            var q = Round(mesh.Positions[mesh.Indices[3 * t + (k + 1) % 3]]);
-            var key = p.X < q.X || (p.X == q.X && (p.Y < q.Y || (p.Y == q.Y && p.Z < q.Z))) ? (p, q) : (q, p);
-            edges[key] = edges.GetValueOrDefault(key) + 1;
-        }
+            for (var k = 0; k < 3; k++)
+            {
+                var p = Round(mesh.Positions[mesh.Indices[3 * t + k]]);
+                var q = Round(mesh.Positions[mesh.Indices[3 * t + (k + 1) % 3]]);
+                var key = p.X < q.X || (p.X == q.X && (p.Y < q.Y || (p.Y == q.Y && p.Z < q.Z))) ? (p, q) : (q, p);
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
         Assert.All(edges.Values, count => Assert.Equal(2, count));
     }
 

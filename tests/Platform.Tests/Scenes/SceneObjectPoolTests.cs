@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Assets;
 using Platform.Scenes;
 using Platform.Tests.Assets;
-using Platform.Tests.Hosting;
 
 namespace Platform.Tests.Scenes;
 

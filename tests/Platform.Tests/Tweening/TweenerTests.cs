@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 using Platform.Tests.Scenes;
 using Platform.Tweening;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 using Platform.UI;
 
 namespace Platform.Tests.UI;

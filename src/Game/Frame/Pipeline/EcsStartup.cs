@@ -1,6 +1,5 @@
 using Platform.Assets;
 using Platform.Ecs;
-using Platform.Hosting;
 using Platform.Scenes;
 
 namespace Lanterfold.Frame;

@@ -4,8 +4,8 @@ namespace Lanterfold.Frame;
 
 /// <summary>
 /// A module's registration point: returns the module's one named system group for a pipeline.
-/// It registers its one-frame signals on <paramref name="endFrame"/> or inside its own group, and
-/// its shared services by injection on <paramref name="mainSystems"/>; it runs nothing itself.
+/// It registers its one-frame signals on the end-of-frame group or inside its own group, and
+/// its shared services by injection on the main pipeline; it runs nothing itself.
 /// </summary>
 public interface ISystemsProvider
 {

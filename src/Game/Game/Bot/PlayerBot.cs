@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brimvale.Data;
 using Brimvale.Flow;
 using Lanterfold.Frame.Container;

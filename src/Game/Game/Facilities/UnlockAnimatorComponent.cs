@@ -27,7 +27,7 @@ public sealed class UnlockAnimatorComponent : ViewComponent
     public List<SceneObject> unlockedObjects = new();
     public SceneTemplate? unlockEffect;
 
-    private IRoutineRunner? _routines;
+    private RoutineRunner? _routines;
 
     public override void EntityInit(EcsEntity ecsEntity, EcsWorld ecsWorld, bool parentOnScene)
     {

@@ -1,7 +1,6 @@
 using Lanterfold.Frame.States;
 using Modules.UI;
 using Platform.Assets;
-using Platform.Ecs;
 
 namespace Brimvale.Flow;
 

@@ -1,7 +1,6 @@
 using Brimvale.Player;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Zones;
-using Platform.Animation;
 using Platform.Ecs;
 
 namespace Brimvale.Npc;

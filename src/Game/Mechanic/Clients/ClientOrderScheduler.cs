@@ -15,11 +15,11 @@ public sealed class ClientOrderScheduler : IEcsRunSystem
     {
         if (_waiting.Count == 0 || _lists.Count == 0) return;
         foreach (var client in _waiting)
-        foreach (var entity in _lists)
-        {
-            var ids = _available.Get(entity).AvailableOrderIds;
-            if (ids.Count == 0) continue;
-            _orders.Get(client) = new OngoingOrder { OrderId = ids[_random.Next(ids.Count)], CurrentStepIdx = 0 };
-        }
+            foreach (var entity in _lists)
+            {
+                var ids = _available.Get(entity).AvailableOrderIds;
+                if (ids.Count == 0) continue;
+                _orders.Get(client) = new OngoingOrder { OrderId = ids[_random.Next(ids.Count)], CurrentStepIdx = 0 };
+            }
     }
 }

@@ -1,6 +1,6 @@
+using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
-using Lanterfold.Frame.Binding;
 using Platform.Ecs;
 
 namespace Modules.ArcadeIdleMechanic.Clients;

@@ -20,8 +20,8 @@ public sealed class UpdateOrderGatheringStepRemainingCounters : IEcsRunSystem
     public void Run()
     {
         foreach (var client in _found)
-        foreach (var counter in _counters)
-            Refresh(_counterViews.Get(counter).Counter, client);
+            foreach (var counter in _counters)
+                Refresh(_counterViews.Get(counter).Counter, client);
 
         foreach (var client in _changed)
         {

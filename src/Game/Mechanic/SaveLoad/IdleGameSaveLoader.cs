@@ -16,7 +16,9 @@ namespace Modules.ArcadeIdleMechanic.SaveLoad;
 /// per game and kept for its whole life; <see cref="Save"/> rewrites all five keys. Each game host
 /// has its own, which systems receive by injection.
 /// </summary>
+#pragma warning disable CA1001 // its JSON writer fills a buffer in memory and holds nothing to release
 public sealed class IdleGameSave : IHostState
+#pragma warning restore CA1001
 {
     // Saves come every few frames; the record lists are written through one reused buffer.
     private readonly ArrayBufferWriter<byte> _jsonBytes = new();

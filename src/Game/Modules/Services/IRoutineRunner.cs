@@ -1,6 +1,5 @@
 using System.Collections;
 using Platform.Routines;
-using Platform.Scenes;
 
 namespace Modules.ToolBox.Services;
 

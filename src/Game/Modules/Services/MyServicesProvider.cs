@@ -1,5 +1,5 @@
-using Lanterfold.Frame.Container;
 using Lanterfold.Frame;
+using Lanterfold.Frame.Container;
 using Platform.Assets;
 using Platform.Ecs;
 

@@ -1,7 +1,7 @@
 using Lanterfold.Frame.Container;
 using ServiceContainer = Lanterfold.Frame.Container.Container;
 
-namespace Brimvale.Tests.Frame.Container;
+namespace Game.Tests.Frame.Container;
 
 public sealed class ContainerTests
 {

@@ -1,10 +1,8 @@
 using Lanterfold.Frame.Container;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
-namespace Brimvale.Tests.Frame.Container;
+namespace Game.Tests.Frame.Container;
 
-[Collection(ContainerStatics.Name)]
 public sealed class ObjectContainerTests
 {
     private readonly Scene _scene = Scene.CreateStandalone("scene");

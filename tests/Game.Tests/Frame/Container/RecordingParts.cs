@@ -2,7 +2,7 @@ using Lanterfold.Frame.Container;
 using Platform.Assets;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Frame.Container;
+namespace Game.Tests.Frame.Container;
 
 /// <summary>Installers and self-registering components that note their calls in a shared list.</summary>
 internal sealed class RecordingObjectInstaller : AObjectInstaller

@@ -2,12 +2,9 @@ using Lanterfold.Frame.Container;
 using Platform.Assets;
 using Platform.Hosting;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
-using Platform.Tests.Preferences;
 
-namespace Brimvale.Tests.Frame.Container;
+namespace Game.Tests.Frame.Container;
 
-[Collection(ContainerStatics.Name)]
 public sealed class StartupTests : IDisposable
 {
     private const string Key = "ABCDEFGHIJ0123456789";

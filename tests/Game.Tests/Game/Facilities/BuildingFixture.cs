@@ -44,8 +44,12 @@ internal sealed class BuildingFixture
         foreach (var (repair, dirt) in levels)
             Upgrades.buildingLevels.Add(new BuildingLevel
             {
-                normalBuildingObjects = [Working], brokenBuildingObjects = [Broken], dirtyBuildingObjects = [Dirty],
-                buildingCapacity = 6, usesUntilRepair = repair, usesUntilGettingDirty = dirt,
+                normalBuildingObjects = [Working],
+                brokenBuildingObjects = [Broken],
+                dirtyBuildingObjects = [Dirty],
+                buildingCapacity = 6,
+                usesUntilRepair = repair,
+                usesUntilGettingDirty = dirt,
             });
         Durability.buildingUpgrades = Upgrades;
         Upgrades.durabilityComponent = Durability;

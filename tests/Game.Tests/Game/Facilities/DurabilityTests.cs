@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimvale.Facilities;
 using Brimvale.SaveLoad;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Carriers;
@@ -9,7 +8,6 @@ using Modules.ArcadeIdleMechanic.Clients;
 
 namespace Game.Tests.Game.Facilities;
 
-[Collection(PrefsCollection.Name)]
 public sealed class DurabilityTests : SavedStateTest
 {
     [Fact]

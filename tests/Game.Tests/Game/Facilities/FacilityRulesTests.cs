@@ -1,8 +1,6 @@
 using System.Numerics;
 using Brimvale.Data;
 using Brimvale.Facilities;
-using Game.Tests.SaveLoad;
-using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
@@ -13,14 +11,13 @@ using Platform.Scenes;
 namespace Game.Tests.Game.Facilities;
 
 /// <summary>The rules around the buildings: the paper machine's pace, requirement-bound objects, the moving exit.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class FacilityRulesTests : SavedStateTest
 {
     private const int Toilet = (int)OtherUpgrades.ToiletUpgrade;
     private readonly EcsWorld _world = new();
 
     /// <summary>Upgrades 0 to 8 on sale, toilets 7 and 8 with three levels.</summary>
-    private void SellUpgrades()
+    private static void SellUpgrades()
     {
         var config = new UpgradesConfig
         {

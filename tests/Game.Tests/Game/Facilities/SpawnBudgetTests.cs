@@ -1,6 +1,5 @@
 using Brimvale.Data;
 using Brimvale.Facilities;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
@@ -10,7 +9,6 @@ using Platform.Scenes;
 namespace Game.Tests.Game.Facilities;
 
 /// <summary>Sources that spawn only within a budget: a building's garbage after cleaning, the trash can's pay.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class SpawnBudgetTests : SavedStateTest
 {
     private readonly EcsWorld _world = new();

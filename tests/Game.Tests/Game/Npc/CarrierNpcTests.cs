@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimvale.Npc;
 using Brimvale.Player;
 using Game.Tests.Mechanic.Carriers;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Carriers;
 using Modules.ArcadeIdleMechanic.Upgrades;
@@ -11,7 +10,6 @@ using Platform.Animation;
 namespace Game.Tests.Game.Npc;
 
 /// <summary>Carriers hired from the game's own template are animated like the player.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class CarrierNpcTests : SavedStateTest
 {
     [Fact]

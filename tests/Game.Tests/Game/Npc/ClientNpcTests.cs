@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimvale.Npc;
 using Brimvale.Player;
 using Game.Tests.Mechanic.Clients;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Zones;
@@ -14,7 +13,6 @@ using Platform.Scenes;
 namespace Game.Tests.Game.Npc;
 
 /// <summary>The restroom layer's part in clients walking: their walk cycle, and the ground baked again after an unlock.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ClientNpcTests : SavedStateTest
 {
     private readonly ClientWorld _world = new(new ClientsConfig(), new ClientLocomotionAnimate(), new RebakeNavigationOnUnlock());

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimvale.Boot;
 using Brimvale.Npc;
 using Brimvale.Player;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
@@ -15,7 +14,6 @@ using Platform.Scenes;
 namespace Game.Tests.Game.Npc;
 
 /// <summary>The game's client template taken from its scene's pool, bound, and put back, again and again.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ClientSkinTests : SavedStateTest
 {
     private static readonly SceneTemplate Client = GameBoot.HostOptions(GameBoot.LocateAssets()).Assets!.LoadTemplate("templates/client");

@@ -4,9 +4,8 @@ using Brimvale.Player;
 using Game.Tests.Mechanic.Resources;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Ecs;
-using Platform.Tests.Hosting;
 
-namespace Brimvale.Tests.Player;
+namespace Game.Tests.Game.Player;
 
 /// <summary>The squash and stretch of units as they land in an inventory; the tweens run in the host's frames.</summary>
 public sealed class AnimateStackedResourceTests

@@ -1,13 +1,10 @@
 using Brimvale.Player;
-using Game.Tests.SaveLoad;
 using Game.Tests.Scenarios;
-using Lanterfold.Frame.Container;
 using Platform.Rendering;
 
 namespace Game.Tests.Game.Player;
 
 /// <summary>The badge over the real player's carried stack.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class CarriedCountBadgeTests : SavedStateTest
 {
     [Fact]

@@ -2,9 +2,8 @@ using System.Numerics;
 using Brimvale.Data;
 using Brimvale.Player;
 using Game.Tests.Mechanic.Resources;
-using Game.Tests.SaveLoad;
-using Lanterfold.Frame.Binding;
 using Lanterfold.Frame;
+using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Player;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Animation;
@@ -12,9 +11,8 @@ using Platform.Ecs;
 using Platform.Physics;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Game.Player;
+namespace Game.Tests.Game.Player;
 
-[Collection(PrefsCollection.Name)]
 public sealed class PlayerAnimationTests : SavedStateTest
 {
     private readonly ResourceFixture _resources = new();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimvale.Boot;
 using Brimvale.Data;
 using Brimvale.Player;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Resources;
@@ -10,10 +9,9 @@ using Modules.Haptics;
 using Modules.LevelSpawner;
 using Platform.Haptics;
 
-namespace Brimvale.Tests.Player;
+namespace Game.Tests.Game.Player;
 
 /// <summary>Which units the player carries, the haptics of his pick-ups and deliveries, and his units thrown away.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class PossessionTests : SavedStateTest
 {
     private readonly StackFixture _f;

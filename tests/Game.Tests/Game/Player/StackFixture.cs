@@ -3,7 +3,7 @@ using Game.Tests.Mechanic.Resources;
 using Modules.Haptics;
 using Platform.Ecs;
 
-namespace Brimvale.Tests.Player;
+namespace Game.Tests.Game.Player;
 
 /// <summary>
 /// The transfer systems, then the carried-stack systems in their order, as one frame. Every flight

@@ -2,7 +2,7 @@ using Brimvale.Player;
 using Modules.Joystick;
 using Platform.Ecs;
 
-namespace Brimvale.Tests.Game.Player;
+namespace Game.Tests.Game.Player;
 
 public sealed class ToggleJoystickTests
 {

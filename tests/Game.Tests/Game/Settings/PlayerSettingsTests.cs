@@ -1,11 +1,9 @@
 using Brimvale.Settings;
-using Game.Tests.SaveLoad;
 using Platform.Diagnostics;
 
-namespace Brimvale.Tests.Game.Settings;
+namespace Game.Tests.Game.Settings;
 
 /// <summary>Saved settings that no game writes read as their nearest valid value, and the start says so once.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class PlayerSettingsTests : SavedStateTest
 {
     [Theory]

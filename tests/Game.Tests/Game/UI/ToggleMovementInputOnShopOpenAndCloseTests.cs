@@ -3,7 +3,7 @@ using Brimvale.UI;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Platform.Ecs;
 
-namespace Brimvale.Tests.Game.UI;
+namespace Game.Tests.Game.UI;
 
 public sealed class ToggleMovementInputOnShopOpenAndCloseTests
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic;
@@ -14,7 +13,6 @@ using static Game.Tests.Mechanic.Carriers.CarrierWorld;
 namespace Game.Tests.Mechanic.Carriers;
 
 /// <summary>Carriers at work in the mechanic's whole group, and their walk.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class CarrierShiftTests : SavedStateTest
 {
     private static CarrierWorld Mechanic()
@@ -23,8 +21,10 @@ public sealed class CarrierShiftTests : SavedStateTest
         var endFrame = new SystemGroup(world.World, EcsStartup.EndFrameName);
         var provider = new ArcadeIdleMechanicProvider
         {
-            resourcesConfig = world.Resources.Catalogue, clientsConfig = new ClientsConfig(),
-            unlockablesConfig = new UnlockablesConfig(), upgradesConfig = CarrierWorld.Upgrades,
+            resourcesConfig = world.Resources.Catalogue,
+            clientsConfig = new ClientsConfig(),
+            unlockablesConfig = new UnlockablesConfig(),
+            upgradesConfig = CarrierWorld.Upgrades,
         };
         world.Add(provider.GetSystems(world.World, endFrame, new SystemGroup(world.World)), endFrame);
         return world;

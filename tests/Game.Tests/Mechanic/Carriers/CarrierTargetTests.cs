@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Carriers;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
@@ -10,7 +9,6 @@ using static Game.Tests.Mechanic.Carriers.CarrierWorld;
 namespace Game.Tests.Mechanic.Carriers;
 
 /// <summary>Where a carrier with a task goes, when it looks again and when its task ends.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class CarrierTargetTests : SavedStateTest
 {
     /// <summary>The target systems from dropping locked targets to applying the requests; tasks are given by hand.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Carriers;
 using Platform.Ecs;
 using static Game.Tests.Mechanic.Carriers.CarrierWorld;
@@ -7,7 +6,6 @@ using static Game.Tests.Mechanic.Carriers.CarrierWorld;
 namespace Game.Tests.Mechanic.Carriers;
 
 /// <summary>Which task an idle carrier takes: dumping, fetching garbage or the rarest type, or storing when full.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class CarrierTaskTests : SavedStateTest
 {
     private static CarrierWorld World()

@@ -1,4 +1,3 @@
-using Modules.ArcadeIdleMechanic;
 using System.Numerics;
 using Brimvale.Boot;
 using Brimvale.Data;
@@ -6,6 +5,7 @@ using Game.Tests.Mechanic.Resources;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
+using Modules.ArcadeIdleMechanic;
 using Modules.ArcadeIdleMechanic.Carriers;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
@@ -17,7 +17,6 @@ using Platform.Ecs;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Game.Tests.Mechanic.Carriers;
 

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Platform.Scenes;
 
 namespace Game.Tests.Mechanic.Clients;
 
-[Collection(PrefsCollection.Name)]
 public sealed class ClientExitTests : SavedStateTest
 {
     private readonly ClientWorld _world = new(new ClientsConfig(), new DestroyClientsAtExit());

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic;
@@ -12,7 +11,6 @@ using Platform.Ecs;
 namespace Game.Tests.Mechanic.Clients;
 
 /// <summary>The mechanic's whole group walks a client through its order, the register and out.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ClientLifeTests : SavedStateTest
 {
     private const int UnitValue = 5; // a money unit of the fixture's catalogue
@@ -39,8 +37,10 @@ public sealed class ClientLifeTests : SavedStateTest
         var endFrame = new SystemGroup(world.World, EcsStartup.EndFrameName);
         var provider = new ArcadeIdleMechanicProvider
         {
-            resourcesConfig = world.Resources.Catalogue, clientsConfig = config,
-            unlockablesConfig = new UnlockablesConfig(), upgradesConfig = new UpgradesConfig(),
+            resourcesConfig = world.Resources.Catalogue,
+            clientsConfig = config,
+            unlockablesConfig = new UnlockablesConfig(),
+            upgradesConfig = new UpgradesConfig(),
         };
         world.Add(provider.GetSystems(world.World, endFrame, new SystemGroup(world.World)), endFrame);
         return world;

@@ -3,7 +3,6 @@ using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.LevelSpawner;
-using Game.Tests.SaveLoad;
 using Platform.Assets;
 using Platform.Ecs;
 using Platform.Scenes;
@@ -11,7 +10,6 @@ using Platform.Scenes;
 namespace Game.Tests.Mechanic.Clients;
 
 /// <summary>The spawners: how many clients they let in, how long they pause, where clients appear.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ClientSpawningTests : SavedStateTest
 {
     private static readonly (SceneTemplate Client, SceneTemplate Statue) Templates = ClientWorld.Templates();
@@ -24,8 +22,13 @@ public sealed class ClientSpawningTests : SavedStateTest
     {
         var config = new ClientsConfig
         {
-            clientSpawnLimitWithoutUpgrades = 2, maxClientSpawnFromASingleSpawner = 5, clientSpawnLimitWhenAppMinimized = 1,
-            lowerSpawnCooldownWithoutUpgrades = 10, upperSpawnCooldownWithoutUpgrades = 10, cooldownDecreasePerEveryEvenUpgrade = 3, minSpawnCooldown = 2,
+            clientSpawnLimitWithoutUpgrades = 2,
+            maxClientSpawnFromASingleSpawner = 5,
+            clientSpawnLimitWhenAppMinimized = 1,
+            lowerSpawnCooldownWithoutUpgrades = 10,
+            upperSpawnCooldownWithoutUpgrades = 10,
+            cooldownDecreasePerEveryEvenUpgrade = 3,
+            minSpawnCooldown = 2,
         };
         _world = new ClientWorld(config, new SpawnCooldownProcessing(), new SpawnClient(config));
         var obj = new SceneObject("spawner") { Transform = { Position = new Vector3(3, 0, -4), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f) } };

@@ -1,10 +1,10 @@
-using Modules.ArcadeIdleMechanic;
 using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.Mechanic.Resources;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
+using Modules.ArcadeIdleMechanic;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
@@ -14,8 +14,6 @@ using Platform.Ecs;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
-using Platform.Tests.Preferences;
 
 namespace Game.Tests.Mechanic.Clients;
 
@@ -208,7 +206,7 @@ internal sealed class ClientWorld
     };
 
     /// <summary>A line whose front stands a metre south of the target, the rest further south, all facing north.</summary>
-    private WaitingLineComponent Line(SceneObject target)
+    private static WaitingLineComponent Line(SceneObject target)
     {
         var start = Child(target, "line start", new Vector3(0, 0, -1));
         start.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);

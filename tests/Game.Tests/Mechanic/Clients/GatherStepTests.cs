@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
@@ -9,7 +8,6 @@ using Platform.Ecs;
 namespace Game.Tests.Mechanic.Clients;
 
 /// <summary>Which storage a client gathers at, when it looks again, and where its reward goes.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class GatherStepTests : SavedStateTest
 {
     private readonly ClientWorld _world;

@@ -1,18 +1,19 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Zones;
 
 namespace Game.Tests.Mechanic.Clients;
 
 /// <summary>Which orders the restroom offers, and in what order they come to be offered.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class OrderAvailabilityTests : SavedStateTest
 {
     private static OrderStepParameters Step(int type, int amount, int reward) => new()
     {
-        requiredResourceTypeId = type, requiredResourceAmount = amount, rewardResourceTypeId = ClientWorld.Money, rewardResourceAmount = reward,
+        requiredResourceTypeId = type,
+        requiredResourceAmount = amount,
+        rewardResourceTypeId = ClientWorld.Money,
+        rewardResourceAmount = reward,
     };
 
     private static OrderParameters Order(params OrderStepParameters[] steps) => new() { orderSteps = [.. steps] };

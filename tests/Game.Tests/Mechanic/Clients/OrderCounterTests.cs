@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
@@ -11,7 +10,6 @@ using Platform.Scenes;
 namespace Game.Tests.Mechanic.Clients;
 
 /// <summary>The counters above a client's head: how many of its step's units it still needs.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class OrderCounterTests : SavedStateTest
 {
     private readonly ClientWorld _world;

@@ -1,16 +1,13 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
-using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
 
 namespace Game.Tests.Mechanic.Clients;
 
 /// <summary>Clients going up to a busy storage or an unstaffed register, and standing in its line.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class WaitingLineTests : SavedStateTest
 {
     private readonly ClientWorld _world;

@@ -1,14 +1,11 @@
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.Currency;
 using Platform.Diagnostics;
-using Platform.Tests.Preferences;
 
 namespace Game.Tests.Mechanic.Resources;
 
-[Collection(PrefsCollection.Name)]
 public sealed class ArcadeIdleMechanicDebugPrinterTests : SavedStateTest
 {
     private readonly ResourceFixture _f = new();
@@ -24,7 +21,7 @@ public sealed class ArcadeIdleMechanicDebugPrinterTests : SavedStateTest
         _f.Put(_holder, ResourceTypes.Money);
     }
 
-    private (LogLevel, string)[] Printed(Action print)
+    private static (LogLevel, string)[] Printed(Action print)
     {
         using var log = new LogRecorder();
         ArcadeIdleMechanicDebugPrinter.IsDebugEnabled = true;

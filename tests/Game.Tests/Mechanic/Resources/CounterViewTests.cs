@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
@@ -12,7 +11,6 @@ using Platform.UI;
 
 namespace Game.Tests.Mechanic.Resources;
 
-[Collection(PrefsCollection.Name)]
 public sealed class CounterViewTests : SavedStateTest
 {
     private const int Paper = (int)ResourceTypes.ToiletPaper;
@@ -53,7 +51,10 @@ public sealed class CounterViewTests : SavedStateTest
         foreach (var (inventory, current, max) in counters)
             Bind(new InventoryResourceCounterComponent
             {
-                attachedInventory = inventory, resourceTypeIdToShow = Paper, currentCountText = current, maxCountText = max,
+                attachedInventory = inventory,
+                resourceTypeIdToShow = Paper,
+                currentCountText = current,
+                maxCountText = max,
             });
 
         _f.Step();

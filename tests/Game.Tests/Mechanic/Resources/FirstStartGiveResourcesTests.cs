@@ -1,16 +1,14 @@
 using Game.Tests.Mechanic.SaveLoad;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.Currency;
 
 namespace Game.Tests.Mechanic.Resources;
 
-[Collection(PrefsCollection.Name)]
 public sealed class FirstStartGiveResourcesTests : SavedStateTest
 {
     private const int Gift = 20;
 
-    private MechanicPipeline Start()
+    private static MechanicPipeline Start()
     {
         var resources = new ResourceFixture();
         resources.Catalogue.firstLaunchPlayerMoney = Gift;

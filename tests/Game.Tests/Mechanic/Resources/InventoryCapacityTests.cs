@@ -1,5 +1,4 @@
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
@@ -8,7 +7,6 @@ using Modules.ArcadeIdleMechanic.Zones;
 
 namespace Game.Tests.Mechanic.Resources;
 
-[Collection(PrefsCollection.Name)]
 public sealed class InventoryCapacityTests : SavedStateTest
 {
     private readonly ResourceFixture _f = new();

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.LevelSpawner;
 
 namespace Game.Tests.Mechanic.Resources;
 
-[Collection(PrefsCollection.Name)]
 public sealed class InventoryPileTests : SavedStateTest
 {
     private const float Gap = 0.05f;

@@ -1,5 +1,4 @@
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
@@ -10,7 +9,6 @@ using Platform.Preferences;
 
 namespace Game.Tests.Mechanic.Resources;
 
-[Collection(PrefsCollection.Name)]
 public sealed class InventorySaveLoadTests : SavedStateTest
 {
     private ResourceFixture _f = new();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
@@ -12,7 +11,6 @@ namespace Game.Tests.Mechanic.Resources;
 /// A holder made from a pooled template (one pile one metre up) used, put away and bound again: a
 /// saved one, and a client's, with a generated id and saved nowhere.
 /// </summary>
-[Collection(PrefsCollection.Name)]
 public sealed class PooledHolderTests : SavedStateTest
 {
     private const int Paper = (int)ResourceTypes.ToiletPaper;

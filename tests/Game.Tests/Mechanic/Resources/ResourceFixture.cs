@@ -5,7 +5,6 @@ using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Assets;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Preferences;
 
 namespace Game.Tests.Mechanic.Resources;
 

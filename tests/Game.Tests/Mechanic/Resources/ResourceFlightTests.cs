@@ -1,13 +1,10 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
-using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 
 namespace Game.Tests.Mechanic.Resources;
 
-[Collection(PrefsCollection.Name)]
 public sealed class ResourceFlightTests : SavedStateTest
 {
     private readonly TransferFixture _f;

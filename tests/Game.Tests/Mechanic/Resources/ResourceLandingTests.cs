@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Scenes;
@@ -8,7 +7,6 @@ using Platform.Scenes;
 namespace Game.Tests.Mechanic.Resources;
 
 /// <summary>Where units end: on a pile, in the player's wallet, in an overflow counter or in the garbage.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ResourceLandingTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
 
 namespace Game.Tests.Mechanic.Resources;
 
-[Collection(PrefsCollection.Name)]
 public sealed class ResourceSourceTests : SavedStateTest
 {
     private const int Soap = (int)ResourceTypes.Soap;

@@ -8,7 +8,6 @@ using Modules.LevelSpawner;
 using Platform.Assets;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Game.Tests.Mechanic.Resources;
 
@@ -18,9 +17,15 @@ public sealed class ResourceUnitReuseTests
     private static readonly ResourcesConfig Catalogue =
         GameBoot.HostOptions(GameBoot.LocateAssets()).Assets!.Load<ResourcesConfig>("configs/resources");
 
-    private readonly HeadlessHost _game = HeadlessHost.With(_ => { }); // a new game numbers its units from 1
-    private readonly EcsWorld _world = new();
-    private readonly Scene _level = Scene.CreateStandalone("level");
+    private readonly EcsWorld _world;
+    private readonly Scene _level;
+
+    public ResourceUnitReuseTests()
+    {
+        HeadlessHost.With(_ => { }); // a new game, which numbers its units from 1, runs on this thread
+        _world = new EcsWorld();
+        _level = Scene.CreateStandalone("level");
+    }
 
     private EcsEntity Spawn(SceneTemplate template, Scene scene) =>
         ResourceUnitSpawner.SpawnResourceUnit(_world, template, new Vector3(1, 0, 2), scene);

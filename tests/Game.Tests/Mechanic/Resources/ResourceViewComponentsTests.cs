@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.LevelSpawner;
 using Platform.Scenes;
@@ -8,7 +7,6 @@ using Platform.UI;
 
 namespace Game.Tests.Mechanic.Resources;
 
-[Collection(PrefsCollection.Name)]
 public sealed class ResourceViewComponentsTests : SavedStateTest
 {
     private readonly ResourceFixture _f = new();
@@ -40,7 +38,10 @@ public sealed class ResourceViewComponentsTests : SavedStateTest
         var spawnPoint = new SceneObject("spawn point").Transform;
         int entity = _f.Bind(new SceneObject("paper box"), new ResourceSourceComponent
         {
-            spawnedResourceTypeId = 1, spawnPosition = spawnPoint, resourcesConfig = _f.Catalogue, autoSpawnEnabled = automatic,
+            spawnedResourceTypeId = 1,
+            spawnPosition = spawnPoint,
+            resourcesConfig = _f.Catalogue,
+            autoSpawnEnabled = automatic,
         });
 
         var source = _f.World.Get<ResourceSource>(entity);
@@ -82,7 +83,10 @@ public sealed class ResourceViewComponentsTests : SavedStateTest
         var max = new TextLabel { Text = "authored" };
         var counter = new InventoryResourceCounterComponent
         {
-            attachedInventory = shelf, resourceTypeIdToShow = 2, currentCountText = current, maxCountText = max,
+            attachedInventory = shelf,
+            resourceTypeIdToShow = 2,
+            currentCountText = current,
+            maxCountText = max,
         };
         int owner = _f.Bind(new SceneObject("counter"), counter);
 

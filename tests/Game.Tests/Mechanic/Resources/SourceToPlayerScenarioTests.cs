@@ -2,16 +2,13 @@ using System.Numerics;
 using Brimvale.Data;
 using Game.Tests.Mechanic.SaveLoad;
 using Game.Tests.Mechanic.Zones;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
-using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Scenes;
 
 namespace Game.Tests.Mechanic.Resources;
 
 /// <summary>The mechanic's whole group, zones and transfers together, on zones and characters built in code.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class SourceToPlayerScenarioTests : SavedStateTest
 {
     private const int Soap = (int)ResourceTypes.Soap;
@@ -24,7 +21,9 @@ public sealed class SourceToPlayerScenarioTests : SavedStateTest
         zones.Scene.Add(spawnPoint);
         var source = zones.Zone(Vector3.Zero, components: new ResourceSourceComponent
         {
-            spawnedResourceTypeId = Soap, spawnPosition = spawnPoint.Transform, resourcesConfig = zones.Resources.Catalogue,
+            spawnedResourceTypeId = Soap,
+            spawnPosition = spawnPoint.Transform,
+            resourcesConfig = zones.Resources.Catalogue,
         });
         var inventory = zones.Inventory(Soap);
         inventory.maxInventoryCapacityWithoutUpgrades = 2;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
@@ -9,7 +8,6 @@ using Platform.Ecs;
 namespace Game.Tests.Mechanic.Resources;
 
 /// <summary>Units put into storages and taken out of them, one activation at a time, and the piles closing up behind them.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class StorageTransferTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;

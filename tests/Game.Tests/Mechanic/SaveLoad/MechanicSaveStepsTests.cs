@@ -1,15 +1,12 @@
 using Brimvale.Data;
 using Game.Tests.Mechanic.Resources;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Platform.Ecs;
-using Platform.Preferences;
 
 namespace Game.Tests.Mechanic.SaveLoad;
 
-[Collection(PrefsCollection.Name)]
 public sealed class MechanicSaveStepsTests : SavedStateTest
 {
     private readonly CountingPreferenceStore _counted;

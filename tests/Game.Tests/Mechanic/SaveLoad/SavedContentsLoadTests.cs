@@ -1,6 +1,5 @@
 using Brimvale.Data;
 using Game.Tests.Mechanic.Resources;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Platform.Diagnostics;
@@ -8,7 +7,6 @@ using Platform.Diagnostics;
 namespace Game.Tests.Mechanic.SaveLoad;
 
 /// <summary>Saved contents loaded into an inventory that has less room than when they were saved.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class SavedContentsLoadTests : SavedStateTest
 {
     private const int Money = (int)ResourceTypes.Money;

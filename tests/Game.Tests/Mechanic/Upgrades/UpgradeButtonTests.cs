@@ -1,5 +1,3 @@
-using Brimvale.Tests.Frame.Container;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
@@ -8,13 +6,11 @@ using Modules.Currency;
 using Platform.Diagnostics;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 using Platform.UI;
 
 namespace Game.Tests.Mechanic.Upgrades;
 
 /// <summary>The shop's buttons: description, price or "MAX", when they can be pressed and what a press buys.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
 {
     /// <summary>Prices 50, 120 and 300 for every upgrade but the last, whose first level is free; each with its own description.</summary>
@@ -59,8 +55,11 @@ public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
         var row = new SceneObject($"Upgrade {upgradeId}");
         var button = new UpgradeButtonComponent
         {
-            upgradeId = upgradeId, upgradesConfig = Upgrades,
-            descriptionText = Child<TextLabel>(row, "Description"), priceText = Child<TextLabel>(row, "Price"), button = Child<Button>(row, "Buy"),
+            upgradeId = upgradeId,
+            upgradesConfig = Upgrades,
+            descriptionText = Child<TextLabel>(row, "Description"),
+            priceText = Child<TextLabel>(row, "Price"),
+            button = Child<Button>(row, "Buy"),
         };
         row.AddComponent(button);
         (game ?? _host).Scenes.ActiveScene!.Add(row);

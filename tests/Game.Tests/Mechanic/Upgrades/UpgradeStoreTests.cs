@@ -1,4 +1,3 @@
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.SaveLoad;
@@ -11,7 +10,6 @@ using Platform.Ecs;
 namespace Game.Tests.Mechanic.Upgrades;
 
 /// <summary>The shop's zone opening and closing its screen, and purchases paid from the player's wallet.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class UpgradeStoreTests : SavedStateTest
 {
     /// <summary>Prices 50, 120 and 300 for every upgrade; the value of a level is 1.</summary>

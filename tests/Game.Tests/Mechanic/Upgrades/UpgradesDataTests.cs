@@ -1,4 +1,3 @@
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
@@ -6,7 +5,6 @@ using Platform.Ecs;
 
 namespace Game.Tests.Mechanic.Upgrades;
 
-[Collection(PrefsCollection.Name)]
 public sealed class UpgradesDataTests : SavedStateTest
 {
     private readonly EcsWorld _world = new();

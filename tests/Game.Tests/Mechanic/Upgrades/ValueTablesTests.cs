@@ -1,8 +1,7 @@
 using System.Numerics;
-using Game.Tests.Assets;
+
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Platform.Diagnostics;
-using Platform.Tests.Preferences;
 
 namespace Game.Tests.Mechanic.Upgrades;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Data;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Resources;
@@ -11,7 +10,6 @@ using Platform.Ecs;
 
 namespace Game.Tests.Mechanic.Zones;
 
-[Collection(PrefsCollection.Name)]
 public sealed class InteractionTimerProcessingTests : SavedStateTest
 {
     private readonly ZoneFixture _f = new(

@@ -1,14 +1,10 @@
 using System.Globalization;
-using Game.Tests.SaveLoad;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
-using Platform.Rendering;
-using Platform.Tests.Hosting;
 
 namespace Game.Tests.Mechanic.Zones;
 
-[Collection(PrefsCollection.Name)]
 public sealed class SpendMoneyForUnlockTests : SavedStateTest
 {
     private const float StepDuration = 0.5f;

@@ -7,10 +7,9 @@ using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Currency;
 using Platform.Ecs;
 using Platform.Physics;
+using Platform.Preferences;
 using Platform.Rendering;
 using Platform.Scenes;
-using Platform.Preferences;
-using Platform.Tests.Hosting;
 
 namespace Game.Tests.Mechanic.Zones;
 

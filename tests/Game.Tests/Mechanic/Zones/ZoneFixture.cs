@@ -1,14 +1,13 @@
 using System.Numerics;
+using Game.Tests.Mechanic.Resources;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.States;
-using Game.Tests.Mechanic.Resources;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
 using Platform.Physics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
 namespace Game.Tests.Mechanic.Zones;
 
@@ -72,7 +71,9 @@ internal sealed class ZoneFixture
         obj.AddComponent<SphereCollider>().Radius = radius;
         var template = new InteractiveZoneTemplate
         {
-            interactiveZoneType = ZoneType, canBeOccupied = canBeOccupied, interactiveZonesConfig = Config,
+            interactiveZoneType = ZoneType,
+            canBeOccupied = canBeOccupied,
+            interactiveZonesConfig = Config,
         };
         return Bind(obj, template, [new ColliderRef(), .. components]);
     }

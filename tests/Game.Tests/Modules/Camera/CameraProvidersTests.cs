@@ -1,17 +1,13 @@
-using Brimvale.Tests.Frame.Container;
 using Lanterfold.Frame.Container;
 using Modules.CameraSwitcherService;
 using Modules.CameraUtils;
 using Platform.Diagnostics;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
-using Platform.Tests.Preferences;
 using CameraEntity = Modules.CameraUtils.VirtualCamera;
 
-namespace Brimvale.Tests.Modules.Camera;
+namespace Game.Tests.Modules.Camera;
 
-[Collection(ContainerStatics.Name)]
 public sealed class CameraProvidersTests : IDisposable
 {
     private readonly EcsWorld _world = new();

@@ -6,9 +6,8 @@ using Modules.CameraUtils;
 using Platform.Cameras;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
-namespace Brimvale.Tests.Modules.Camera;
+namespace Game.Tests.Modules.Camera;
 
 /// <summary>
 /// The camera modules in a running game scene: a main camera with its brain, the player camera

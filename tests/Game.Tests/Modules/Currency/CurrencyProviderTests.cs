@@ -1,6 +1,3 @@
-using Brimvale.Tests.Frame.Container;
-using Game.Tests.Assets;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Container;
 using Modules.Currency;
 using Platform.Diagnostics;
@@ -8,7 +5,6 @@ using Platform.Scenes;
 
 namespace Game.Tests.Modules.Currency;
 
-[Collection(PrefsCollection.Name)]
 public sealed class CurrencyProviderTests : SavedStateTest, IDisposable
 {
     private readonly ConfigFile _file = new();

@@ -1,5 +1,3 @@
-using Brimvale.Tests.Frame.Container;
-using Game.Tests.SaveLoad;
 using Modules.Currency;
 using Modules.UI;
 using Platform.Diagnostics;
@@ -8,7 +6,6 @@ using Platform.UI;
 
 namespace Game.Tests.Modules.Currency;
 
-[Collection(PrefsCollection.Name)]
 public sealed class WalletUISystemTests : SavedStateTest
 {
     private readonly CurrencyPipeline _pipeline;

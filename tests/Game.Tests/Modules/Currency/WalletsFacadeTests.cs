@@ -1,11 +1,9 @@
-using Game.Tests.SaveLoad;
 using Modules.Currency;
 using Platform.Diagnostics;
 using Platform.Ecs;
 
 namespace Game.Tests.Modules.Currency;
 
-[Collection(PrefsCollection.Name)]
 public sealed class WalletsFacadeTests : SavedStateTest
 {
     private readonly EcsWorld _world = new();

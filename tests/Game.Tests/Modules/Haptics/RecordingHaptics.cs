@@ -1,6 +1,6 @@
 using Platform.Haptics;
 
-namespace Brimvale.Tests.Modules.Haptics;
+namespace Game.Tests.Modules.Haptics;
 
 /// <summary>A haptics back end that remembers what it was asked to play.</summary>
 internal sealed class RecordingHaptics : IHaptics

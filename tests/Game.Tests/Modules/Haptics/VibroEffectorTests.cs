@@ -1,12 +1,9 @@
-using Game.Tests.SaveLoad;
 using Modules.Haptics;
 using Platform.Ecs;
 using Platform.Haptics;
-using Platform.Tests.Hosting;
 
-namespace Brimvale.Tests.Modules.Haptics;
+namespace Game.Tests.Modules.Haptics;
 
-[Collection(PrefsCollection.Name)]
 public sealed class VibroEffectorTests : SavedStateTest
 {
     private const HapticKind Rigid = HapticKind.RigidImpact;

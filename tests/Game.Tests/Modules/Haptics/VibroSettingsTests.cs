@@ -1,17 +1,13 @@
 using System.Numerics;
-using Brimvale.Tests.Frame.Container;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Container;
 using Modules.Haptics;
 using Platform.Diagnostics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 using Platform.UI;
 
-namespace Brimvale.Tests.Modules.Haptics;
+namespace Game.Tests.Modules.Haptics;
 
 /// <summary>The saved haptics switch, its installer, its button and the haptics group.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class VibroSettingsTests : SavedStateTest, IDisposable
 {
     private readonly HeadlessHost _host;

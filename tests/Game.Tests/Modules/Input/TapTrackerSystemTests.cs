@@ -1,8 +1,8 @@
-using Brimvale.Tests.Modules.Joystick;
+using Game.Tests.Modules.Joystick;
 using Modules.Joystick;
 using Modules.UserInput;
 
-namespace Brimvale.Tests.Modules.Input;
+namespace Game.Tests.Modules.Input;
 
 public sealed class TapTrackerSystemTests
 {

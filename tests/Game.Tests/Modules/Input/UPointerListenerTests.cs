@@ -4,10 +4,9 @@ using Lanterfold.Frame.Binding;
 using Modules.UserInput;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 using Platform.UI;
 
-namespace Brimvale.Tests.Modules.Input;
+namespace Game.Tests.Modules.Input;
 
 public sealed class UPointerListenerTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Modules.Joystick;
 
-namespace Brimvale.Tests.Modules.Joystick;
+namespace Game.Tests.Modules.Joystick;
 
 public sealed class JoysitckPanelDrawerTests
 {

@@ -7,10 +7,9 @@ using Modules.UserInput;
 using Platform.Ecs;
 using Platform.Physics;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 using Platform.UI;
 
-namespace Brimvale.Tests.Modules.Joystick;
+namespace Game.Tests.Modules.Joystick;
 
 /// <summary>
 /// Pointer tracking, the joystick and the player's walk in a running scene, in the game's order,

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Modules.Joystick;
-using Platform.Hosting;
 
-namespace Brimvale.Tests.Modules.Joystick;
+namespace Game.Tests.Modules.Joystick;
 
 public sealed class JoystickSystemTests
 {

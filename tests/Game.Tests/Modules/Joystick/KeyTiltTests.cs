@@ -2,7 +2,7 @@ using System.Numerics;
 using Modules.Joystick;
 using Platform.Hosting;
 
-namespace Brimvale.Tests.Modules.Joystick;
+namespace Game.Tests.Modules.Joystick;
 
 /// <summary>The keys and the gamepad's stick give the same joystick input as a drag.</summary>
 public sealed class KeyTiltTests

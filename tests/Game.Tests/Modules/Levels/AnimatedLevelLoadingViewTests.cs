@@ -2,10 +2,9 @@ using Brimvale.Boot;
 using Modules.LevelSpawner;
 using Modules.UI;
 using Platform.Diagnostics;
-using Platform.Tests.Preferences;
 using Platform.UI;
 
-namespace Brimvale.Tests.Modules.Levels;
+namespace Game.Tests.Modules.Levels;
 
 /// <summary>The game's own loading view, as authored, driven the way the spawners drive it.</summary>
 public sealed class AnimatedLevelLoadingViewTests

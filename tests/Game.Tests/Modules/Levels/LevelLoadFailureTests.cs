@@ -4,9 +4,8 @@ using Platform.Assets;
 using Platform.Diagnostics;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Preferences;
 
-namespace Brimvale.Tests.Modules.Levels;
+namespace Game.Tests.Modules.Levels;
 
 /// <summary>A level that fails when it is asked for, long after the start: the old level stays and the log says why.</summary>
 public sealed class LevelLoadFailureTests : IDisposable

@@ -2,9 +2,8 @@ using System.Numerics;
 using Modules.ToolBox.Services;
 using Platform.Assets;
 using Platform.Scenes;
-using Platform.Tests.Preferences;
 
-namespace Brimvale.Tests.Modules.Services;
+namespace Game.Tests.Modules.Services;
 
 public sealed class AssetProviderTests : IDisposable
 {

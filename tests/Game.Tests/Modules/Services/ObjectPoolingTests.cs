@@ -5,7 +5,7 @@ using Platform.Assets;
 using Platform.Ecs;
 using Platform.Scenes;
 
-namespace Brimvale.Tests.Modules.Services;
+namespace Game.Tests.Modules.Services;
 
 public sealed class ObjectPoolingTests
 {

@@ -1,18 +1,15 @@
 using System.Collections;
-using Lanterfold.Frame.Container;
-using Brimvale.Tests.Frame.Container;
 using Lanterfold.Frame;
+using Lanterfold.Frame.Container;
 using Modules.ToolBox.Services;
 using Platform.Assets;
 using Platform.Ecs;
 using Platform.Hosting;
 using Platform.Routines;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
 
-namespace Brimvale.Tests.Modules.Services;
+namespace Game.Tests.Modules.Services;
 
-[Collection(ContainerStatics.Name)]
 public sealed class ServiceProvidersTests
 {
     /// <summary>Receives what the providers inject into the pipeline.</summary>

@@ -1,4 +1,3 @@
-using Brimvale.Tests.Frame.Container;
 using Lanterfold.Frame;
 using Modules.UI;
 using Platform.Ecs;
@@ -7,7 +6,6 @@ using Platform.UI;
 
 namespace Game.Tests.Modules.UI;
 
-[Collection(ContainerStatics.Name)]
 public sealed class ScreenElementsTests : IDisposable
 {
     private readonly ScreenRig _rig = new();

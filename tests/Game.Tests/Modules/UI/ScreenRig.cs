@@ -6,8 +6,6 @@ using Platform.Animation;
 using Platform.Assets;
 using Platform.Ecs;
 using Platform.Scenes;
-using Platform.Tests.Hosting;
-using Platform.Tests.Preferences;
 using Platform.UI;
 
 namespace Game.Tests.Modules.UI;

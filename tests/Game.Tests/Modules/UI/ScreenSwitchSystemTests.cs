@@ -1,12 +1,9 @@
-using Brimvale.Tests.Frame.Container;
 using System.Numerics;
 using Modules.UI;
 using Platform.Diagnostics;
-using Platform.Tests.Preferences;
 
 namespace Game.Tests.Modules.UI;
 
-[Collection(ContainerStatics.Name)]
 public sealed class ScreenSwitchSystemTests : IDisposable
 {
     private readonly ScreenRig _rig = new();

@@ -7,7 +7,7 @@ public sealed class GatedConfig : ConfigAsset
 {
     public static readonly ManualResetEventSlim Reached = new();
     public static readonly ManualResetEventSlim Gate = new();
-    public static int ConstructedOnThread;
+    public static int ConstructedOnThread { get; private set; }
 
     public GatedConfig()
     {
