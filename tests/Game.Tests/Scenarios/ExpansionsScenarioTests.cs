@@ -119,9 +119,23 @@ public sealed class ExpansionsScenarioTests : SavedStateTest
         ForgetLoadedState();
         var restarted = RestroomGame.Start();
         restarted.Step();
-        foreach (var id in NewBuildings) Assert.True(restarted.Inventory(id).SceneObject.ActiveInHierarchy, $"{id} open after the restart");
+        // Open, though maybe dirty or broken from the last uses before the stop.
+        foreach (var name in new[] { "Stall 4", "Stall 5", "Stall 6", "Sink 2" }) Assert.True(restarted.Object(name).ActiveInHierarchy, $"{name} open after the restart");
         foreach (var pad in new[] { WestWing, Stall4, Stall5, VipRoom }) Assert.False(restarted.Pad(pad).SceneObject.ActiveInHierarchy);
         foreach (var id in NewBuildings) Assert.True(restarted.Inventory(id + "_money").Count(Money) > 0, $"{id}'s pay kept");
         Assert.Equal(Place(restarted, 2), Exit(restarted));
+
+        // The wing's floor is walked on from the start: clients still reach stall 4 after the restart.
+        restarted.Play();
+        restarted.Object("Player").Transform.Position = restarted.All<CashRegisterComponent>().Single().cashierPlaceNode!.Position;
+        var stall4 = restarted.Inventory("stall_4");
+        var stall4Pay = restarted.Inventory("stall_4_money");
+        int before = stall4Pay.Count(Money);
+        restarted.StepUntil(() =>
+        {
+            restarted.KeepStocked(stall4, Paper);
+            restarted.TendBuildings();
+            return stall4Pay.Count(Money) > before;
+        }, "a client's pay on stall 4's pile after the restart", maxFrames: 60 * 600);
     }
 }
