@@ -50,10 +50,11 @@ public sealed class CameraViewTests : SavedStateTest
         Assert.Same(_game.Object("Camera bounds").GetComponent<BoxCollider>(), confiner.BoundingVolume);
         Assert.Equal(ConfinerMode.ThreeDimensional, confiner.Mode);
 
-        // By the west wall the camera stops at the bounds' side and turns to keep the player in sight.
-        Stand(-11.4f, 0f);
+        // By the west wing's outer wall the camera stops at the bounds' side and turns to keep the
+        // player in sight.
+        Stand(-17.8f, 0f);
         var camera = _view.Camera!.Transform;
-        Assert.Equal(-8f, camera.Position.X, 2);
+        Assert.Equal(-14f, camera.Position.X, 2);
         var toPlayer = Vector3.Normalize(_player.Position + new Vector3(0, 1.3f, 0) - camera.Position);
         Assert.True(Vector3.Dot(toPlayer, camera.Forward) > 0.999f, "The camera looks at the player.");
     }
