@@ -1,16 +1,13 @@
 using System.Numerics;
 using Brimvale.Data;
 using Brimvale.Facilities;
-using Game.Tests.SaveLoad;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
-using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
 
 namespace Game.Tests.Scenarios;
 
 /// <summary>The west wing and the VIP room bought on the real level: their buildings serve clients, the exit moves on down the street, a restart keeps them.</summary>
-[Collection(PrefsCollection.Name)]
 public sealed class ExpansionsScenarioTests : SavedStateTest
 {
     private const int SinksPad = 4, WestWing = 6, Stall4 = 7, Stall5 = 8, VipRoom = 9;
