@@ -99,7 +99,7 @@ public static class PaceBenchmark
             longestIdle = Math.Max(longestIdle, now - lastAnyChange);
             if (wallet.Amount != lastAmount || !SomethingAffordable(pads, upgradeIds, wallet.Amount)) (lastAmount, lastChange) = (wallet.Amount, now);
             else if (now - lastChange > longestStill) (longestStill, longestStillAt) = (now - lastChange, now);
-            if (now >= nextWalletMinute * 60f) Console.WriteLine($"{Clock(now)}  wallet ${wallet.Amount} (minute {nextWalletMinute++})");
+            if (now >= nextWalletMinute * 60f) Console.WriteLine($"{Clock(now)}  wallet ${wallet.Amount} (minute {nextWalletMinute++}), the bot: {bot.Doing}");
         }
 
         var firstUnlock = unlockedAt.Count > 0 ? unlockedAt.Values.Min() : float.NaN;

@@ -64,6 +64,9 @@ public sealed class PlayerBot : IEngineModule
     /// <summary>Game time of the click that started the game; none before.</summary>
     public float? StartedAt { get; private set; }
 
+    /// <summary>The chore under way and where, for a watcher's log.</summary>
+    public string Doing => _shop.IsOpen ? "shopping" : _errand is { } errand ? $"{errand.Chore} at '{errand.Zone.Name}'" : "idle";
+
     public void Run(GameHost host)
     {
         _host = host;
