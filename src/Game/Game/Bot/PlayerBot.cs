@@ -180,13 +180,18 @@ public sealed class PlayerBot : IEngineModule
             if (type != (int)ResourceTypes.Money && carried.Has(type, 1) && PutDown(type, time) is { } putDown)
                 return putDown;
 
-        if (ForSale.Next(_sight, _shop.Upgrades) is { } wanted && wanted.Price <= wallet)
+        var wanted = ForSale.Next(_sight, _shop.Upgrades);
+        if (wanted is { } affordable && affordable.Price <= wallet)
         {
-            if (wanted.Pad is { } pad) return new Errand(Chore.Pay, BotZone.Of(pad), Pad: pad, Price: wanted.Price);
+            if (affordable.Pad is { } pad) return new Errand(Chore.Pay, BotZone.Of(pad), Pad: pad, Price: affordable.Price);
             if (_sight.Shop is { } shop && Reachable(shop, time)) return new Errand(Chore.Shop, shop);
         }
 
         if (Nearest(_sight.OutOfOrder, time) is { } building) return new Errand(Chore.Fix, building);
+        // Money lying on the piles that would pay for what it saves for is picked up before anything else.
+        if (wanted is { } next && wallet < next.Price && wallet + _sight.MoneyPiles.Sum(pile => pile.Inventory.Count((int)ResourceTypes.Money)) >= next.Price
+            && Richest(_sight.MoneyPiles, (int)ResourceTypes.Money, time) is { } payday)
+            return new Errand(Chore.Collect, payday.Zone, payday.Inventory);
 
         var register = RegisterPlace();
         if (register is { } waiting && RegisterNeedsPlayer(time)) return new Errand(Chore.Serve, waiting);
