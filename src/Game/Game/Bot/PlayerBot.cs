@@ -147,6 +147,8 @@ public sealed class PlayerBot : IEngineModule
     {
         if (errand is { Chore: Chore.Pay, Pad: { } pad } && pad.Unlocked())
             Log.Info($"Bot: paid ${errand.Price} for '{pad.Name}', {time - StartedAt:F1} s after the start.");
+        if (errand.Chore == Chore.Fix && !errand.Zone.IsOpen)
+            Log.Info($"Bot: '{errand.Zone.Object.Transform.Parent?.SceneObject.Name}' back at work from its {errand.Zone.Name.ToLowerInvariant()}, {time - StartedAt:F1} s after the start.");
         // A zone it could not reach, or a shop that stayed shut (it opens again only after a walk out and back in), is left for a while.
         if ((_route.IsStuck && _standingSince < 0f) || errand is { Chore: Chore.Shop } && !_shopWasOpen) _avoidUntil[errand.Zone.Object] = time + AvoidFor;
         _errand = null;
