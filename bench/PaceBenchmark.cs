@@ -13,9 +13,9 @@ namespace Brimvale.Bench;
 /// <summary>
 /// The pace of a whole game: the bot plays a new game headless, on a fresh data folder, until
 /// every pad is bought and every upgrade is at its top level (or 90 minutes have gone). Prints the
-/// game time, from the start click, of every unlock and upgrade, the wallet every minute, and the
-/// longest the wallet stood still while something was affordable: a stuck game shows as a minute
-/// or more.
+/// game time, from the start click, of every unlock and upgrade, the wallet and the bot's chore every
+/// minute, and the longest the wallet stood still while something was affordable: a stuck game
+/// shows as a minute or more.
 /// </summary>
 public static class PaceBenchmark
 {
@@ -99,7 +99,7 @@ public static class PaceBenchmark
             longestIdle = Math.Max(longestIdle, now - lastAnyChange);
             if (wallet.Amount != lastAmount || !SomethingAffordable(pads, upgradeIds, wallet.Amount)) (lastAmount, lastChange) = (wallet.Amount, now);
             else if (now - lastChange > longestStill) (longestStill, longestStillAt) = (now - lastChange, now);
-            if (now >= nextWalletMinute * 60f) Console.WriteLine($"{Clock(now)}  wallet ${wallet.Amount} (minute {nextWalletMinute++})");
+            if (now >= nextWalletMinute * 60f) Console.WriteLine($"{Clock(now)}  wallet ${wallet.Amount} (minute {nextWalletMinute++}), the bot: {bot.Doing}");
         }
 
         var firstUnlock = unlockedAt.Count > 0 ? unlockedAt.Values.Min() : float.NaN;

@@ -95,6 +95,9 @@ internal sealed class RestroomGame
         }
     }
 
+    /// <summary>Plugs <paramref name="module"/> into the frame's input phase, as the desktop plugs in the bot.</summary>
+    public void AddInputModule(IEngineModule module) => _host.AddModule(FramePhase.Input, module);
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++) _host.RunFrame(FrameSeconds);

@@ -133,4 +133,29 @@ public sealed class ShopScenarioTests : SavedStateTest
         _game.StepUntil(() => ShopIsOpen && ShopScreenShown, "the shop open again", maxFrames: 300);
         Release();
     }
+
+    [Fact]
+    public void Every_row_of_the_shop_buys_its_next_level_when_its_button_is_tapped()
+    {
+        Press(-_outwards);
+        _game.StepUntil(() => ShopIsOpen && ShopScreenShown, "the shop open", maxFrames: 300);
+        Release();
+        _game.Wallet.Amount = 100_000;
+        var list = Find<ScrollView>();
+        var window = list.GetComponent<RectTransform>()!;
+        var rows = new List<UpgradeButtonComponent>();
+        list.SceneObject.GetComponentsInChildren(rows);
+        Assert.Equal(_game.Config<UpgradesConfig>("configs/upgrades").upgrades.Select(upgrade => upgrade.upgradeId).Order(), rows.Select(row => row.upgradeId).Order());
+
+        // In list order, so the carrier is hired before the carriers' own upgrades are sold.
+        foreach (var row in rows)
+        {
+            var before = UpgradesData.GetCurrentLevel(row.upgradeId);
+            var button = row.button!.GetComponent<RectTransform>()!;
+            list.VerticalNormalizedPosition = 1f;
+            while (button.Rect.Max.Y > window.Rect.Max.Y && list.VerticalNormalizedPosition > 0f) list.ScrollBy(20f);
+            Tap(button.Rect.Centre);
+            Assert.True(UpgradesData.GetCurrentLevel(row.upgradeId) == before + 1, $"upgrade {row.upgradeId} stayed at level {before}");
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanterfold.Frame.Binding;
+using Modules.ArcadeIdleMechanic.Clients;
 using Platform.Physics;
 using Platform.Scenes;
 
@@ -19,6 +20,17 @@ internal readonly record struct BotZone(SceneObject Object, float Radius)
 
     /// <summary>The zone on the object of <paramref name="part"/>, as large as its trigger.</summary>
     public static BotZone Of(SceneComponent part) => new(part.SceneObject, part.GetComponent<SphereCollider>()?.GetScaledRadius() ?? 0.5f);
+
+    /// <summary>
+    /// A zone whose trigger is a box reaching out from its object (the trash can's, in front of the
+    /// bin): the ring around the carriers' stand point, as wide as the box's narrower side.
+    /// </summary>
+    public static BotZone AtStandPoint(SceneComponent part)
+    {
+        var place = part.GetComponent<MovementTargetsForNPCComponent>()?.carrierTargetNode?.SceneObject ?? part.SceneObject;
+        var box = part.GetComponent<BoxCollider>()?.Size ?? Vector3.One;
+        return new BotZone(place, Math.Min(box.X, box.Z) / 2f);
+    }
 
     public bool Holds(Vector3 position) => Flat(position - Centre).Length() < Radius * Inside;
 

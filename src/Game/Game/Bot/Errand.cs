@@ -9,6 +9,10 @@ internal enum Chore
     Fetch,
     /// <summary>Put what is carried into a storage clients take from.</summary>
     Stock,
+    /// <summary>Throw the garbage carried into a trash can.</summary>
+    Dump,
+    /// <summary>Stand in a building's cleaning or repair zone until it is back at work.</summary>
+    Fix,
     /// <summary>Pick up a money pile.</summary>
     Collect,
     /// <summary>Stand on an unlock pad until it is paid.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brimvale.Data;
 using Brimvale.Flow;
 using Lanterfold.Frame.Container;
@@ -12,15 +13,19 @@ namespace Brimvale.Bot;
 /// <summary>
 /// Plays the game as a person would, with nothing but the pointer: it clicks the title screen,
 /// then walks the player with the floating joystick from chore to chore, choosing each from what
-/// it sees: hands full of supplies go to the emptiest storage that takes them; what it saves for
-/// (the cheapest pad, or an upgrade at a third of that) is bought as soon as the wallet holds its price,
-/// by standing on the pad or clicking in the shop; while nobody else serves the register it
-/// stands there whenever clients wait to pay; storages running low are restocked from the
-/// shelves; money piles are picked up; and with nothing to do it waits at the register. It plugs into the input phase and writes the pointer
-/// over the back end's, so it drives the window and a headless host alike.
+/// it sees: supplies in hand go to the emptiest storage that takes them and garbage to the
+/// nearest trash can; what it saves for (the cheapest pad, or an upgrade at a third of that) is
+/// bought as soon as the wallet holds its price, by standing on the pad or clicking in the shop; a
+/// dirty or broken building is cleaned or repaired, as it takes no clients until then; while
+/// nobody else serves the register it stands there whenever clients wait to pay; storages running
+/// low are restocked from the shelves; garbage is carried out while a trash can takes it; money
+/// piles are picked up; and with nothing to do it waits at the register. It plugs into the input
+/// phase and writes the pointer over the back end's, so it drives the window and a headless host
+/// alike.
 /// </summary>
 public sealed class PlayerBot : IEngineModule
 {
+    private const int Garbage = (int)ResourceTypes.Garbage;
     private const float LookEvery = 0.5f;
     /// <summary>A chore that takes longer than this has gone wrong: the bot thinks again.</summary>
     private const float LongestErrand = 40f;
@@ -58,6 +63,9 @@ public sealed class PlayerBot : IEngineModule
 
     /// <summary>Game time of the click that started the game; none before.</summary>
     public float? StartedAt { get; private set; }
+
+    /// <summary>The chore under way and where, for a watcher's log.</summary>
+    public string Doing => _shop.IsOpen ? "shopping" : _errand is { } errand ? $"{errand.Chore} at '{errand.Zone.Name}'" : "idle";
 
     public void Run(GameHost host)
     {
@@ -139,6 +147,8 @@ public sealed class PlayerBot : IEngineModule
     {
         if (errand is { Chore: Chore.Pay, Pad: { } pad } && pad.Unlocked())
             Log.Info($"Bot: paid ${errand.Price} for '{pad.Name}', {time - StartedAt:F1} s after the start.");
+        if (errand.Chore == Chore.Fix && !errand.Zone.IsOpen)
+            Log.Info($"Bot: '{errand.Zone.Object.Transform.Parent?.SceneObject.Name}' back at work from its {errand.Zone.Name.ToLowerInvariant()}, {time - StartedAt:F1} s after the start.");
         // A zone it could not reach, or a shop that stayed shut (it opens again only after a walk out and back in), is left for a while.
         if ((_route.IsStuck && _standingSince < 0f) || errand is { Chore: Chore.Shop } && !_shopWasOpen) _avoidUntil[errand.Zone.Object] = time + AvoidFor;
         _errand = null;
@@ -153,6 +163,8 @@ public sealed class PlayerBot : IEngineModule
         {
             Chore.Fetch => !carried.HasSpaceFor(errand.Type, 1) || !errand.Storage!.Has(errand.Type, 1),
             Chore.Stock => !carried.Has(errand.Type, 1) || !errand.Storage!.HasSpaceFor(errand.Type, 1),
+            Chore.Dump => !carried.Has(errand.Type, 1),
+            Chore.Fix => false, // the zone goes once the building is back at work
             Chore.Collect => !errand.Storage!.Has((int)ResourceTypes.Money, 1),
             Chore.Pay => errand.Pad!.Unlocked() || (standing >= 0f && wallet <= 0),
             Chore.Serve => standing >= ShortestServe && !RegisterNeedsPlayer(time),
@@ -167,16 +179,21 @@ public sealed class PlayerBot : IEngineModule
         var carried = _sight.Carried!;
         var time = _host!.Clock.Time;
         foreach (var type in carried.resourceTypeIdsOfWhatInventoryCanStore)
-            if (type != (int)ResourceTypes.Money && carried.Has(type, 1) && Emptiest(type, time) is { } storage)
-                return new Errand(Chore.Stock, storage.Zone, storage.Inventory, type);
+            if (type != (int)ResourceTypes.Money && carried.Has(type, 1) && PutDown(type, time) is { } putDown)
+                return putDown;
 
-        if (ForSale.Next(_sight, _shop.Upgrades) is { } wanted && wanted.Price <= wallet)
+        var wanted = ForSale.Next(_sight, _shop.Upgrades);
+        if (wanted is { } affordable && affordable.Price <= wallet)
         {
-            if (wanted.Pad is { } pad) return new Errand(Chore.Pay, BotZone.Of(pad), Pad: pad, Price: wanted.Price);
+            if (affordable.Pad is { } pad) return new Errand(Chore.Pay, BotZone.Of(pad), Pad: pad, Price: affordable.Price);
             if (_sight.Shop is { } shop && Reachable(shop, time)) return new Errand(Chore.Shop, shop);
         }
 
-        // Cleaning and repairs come here, before restocking, once the facilities wear.
+        if (Nearest(_sight.OutOfOrder, time) is { } building) return new Errand(Chore.Fix, building);
+        // Money lying on the piles that would pay for what it saves for is picked up before anything else.
+        if (wanted is { } next && wallet < next.Price && wallet + _sight.MoneyPiles.Sum(pile => pile.Inventory.Count((int)ResourceTypes.Money)) >= next.Price
+            && Richest(_sight.MoneyPiles, (int)ResourceTypes.Money, time) is { } payday)
+            return new Errand(Chore.Collect, payday.Zone, payday.Inventory);
 
         var register = RegisterPlace();
         if (register is { } waiting && RegisterNeedsPlayer(time)) return new Errand(Chore.Serve, waiting);
@@ -188,8 +205,29 @@ public sealed class PlayerBot : IEngineModule
                 if (inventory.Count(type) * 2 <= inventory.GetTypeLimit(type) && Reachable(zone, time) && Richest(_sight.SupplyShelves, type, time) is { } shelf)
                     return new Errand(Chore.Fetch, shelf.Zone, shelf.Inventory, type);
 
+        // Garbage only while a trash can takes it, so the hands never fill with what cannot be put down.
+        if (Nearest(_sight.TrashCans, time) is not null && Richest(_sight.GarbagePiles, Garbage, time) is { } garbage)
+            return new Errand(Chore.Fetch, garbage.Zone, garbage.Inventory, Garbage);
         if (Richest(_sight.MoneyPiles, (int)ResourceTypes.Money, time) is { } pile) return new Errand(Chore.Collect, pile.Zone, pile.Inventory);
         return register is { } idle && !_sight.CashierHired ? new Errand(Chore.Serve, idle) : null;
+    }
+
+    /// <summary>Garbage goes into the nearest trash can, anything else into the emptiest storage that takes it.</summary>
+    private Errand? PutDown(int type, float time)
+    {
+        if (type == Garbage) return Nearest(_sight.TrashCans, time) is { } can ? new Errand(Chore.Dump, can, Type: type) : null;
+        return Emptiest(type, time) is { } storage ? new Errand(Chore.Stock, storage.Zone, storage.Inventory, type) : null;
+    }
+
+    /// <summary>The reachable zone closest to the player.</summary>
+    private BotZone? Nearest(List<BotZone> zones, float time)
+    {
+        var position = _sight.Player!.Transform.Position;
+        BotZone? best = null;
+        foreach (var zone in zones)
+            if (Reachable(zone, time) && (best is null || Vector3.Distance(zone.Centre, position) < Vector3.Distance(best.Value.Centre, position)))
+                best = zone;
+        return best;
     }
 
     /// <summary>Where the player stands in for a cashier.</summary>
