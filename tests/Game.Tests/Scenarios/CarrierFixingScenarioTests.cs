@@ -7,7 +7,6 @@ using Modules.ArcadeIdleMechanic.Carriers;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
-using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
 
 namespace Game.Tests.Scenarios;
@@ -56,7 +55,7 @@ public sealed class CarrierFixingScenarioTests : SavedStateTest
         for (var frame = 0; frame < frames && (stall.IsBroken() || stall.IsDirty()); frame++)
         {
             game.Step();
-            Assert.False(InAnyZone(game.World, player), "the player stays out of every zone");
+            Assert.False(game.InAnyZone(player), "the player stays out of every zone");
             foreach (var carrier in carriers)
                 if (game.World.Has<CarrierHasFixingTask>(carrier.Id)) sent.Add(carrier);
         }
@@ -87,12 +86,5 @@ public sealed class CarrierFixingScenarioTests : SavedStateTest
         }, "the rolls thrown away", maxFrames: 60 * 60);
 
         Assert.Equal(stall.GetTypeLimit(Paper), stall.Count(Paper));
-    }
-
-    private static bool InAnyZone(EcsWorld world, EcsEntity character)
-    {
-        foreach (var zone in world.GetFilter([typeof(CurrentlyInteractingList)], []))
-            if (world.Get<CurrentlyInteractingList>(zone).Interactors.Contains(character)) return true;
-        return false;
     }
 }
