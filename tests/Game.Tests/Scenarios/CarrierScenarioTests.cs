@@ -6,7 +6,6 @@ using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
-using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
 using Xunit.Abstractions;
 
@@ -55,7 +54,7 @@ public sealed class CarrierScenarioTests : SavedStateTest
             {
                 game.Step();
                 watch.Observe();
-                Assert.False(InAnyZone(game.World, player), "the player stays out of every zone");
+                Assert.False(game.InAnyZone(player), "the player stays out of every zone");
                 var needed = stall.Count(Paper) * 2 < stall.GetTypeLimit(Paper) && shelf.Has(Paper, 1);
                 if (needed) lowFrames++;
                 for (var i = 0; i < carriers.Count; i++)
@@ -99,11 +98,4 @@ public sealed class CarrierScenarioTests : SavedStateTest
 
     private static bool IsIdle(EcsWorld world, EcsEntity carrier) =>
         !world.Has<CarrierHasGatherTask>(carrier.Id) && !world.Has<CarrierHasStoringTask>(carrier.Id) && !world.Has<CarrierHasGarbageDumpingTask>(carrier.Id);
-
-    private static bool InAnyZone(EcsWorld world, EcsEntity character)
-    {
-        foreach (var zone in world.GetFilter([typeof(CurrentlyInteractingList)], []))
-            if (world.Get<CurrentlyInteractingList>(zone).Interactors.Contains(character)) return true;
-        return false;
-    }
 }

@@ -180,6 +180,14 @@ internal sealed class RestroomGame
         if (storage.Count(resourceTypeId) < 2) PutUnits(storage, resourceTypeId, 2);
     }
 
+    /// <summary>Whether the character stands in any zone's interaction list.</summary>
+    public bool InAnyZone(EcsEntity character)
+    {
+        foreach (var zone in World.GetFilter([typeof(CurrentlyInteractingList)], []))
+            if (World.Get<CurrentlyInteractingList>(zone).Interactors.Contains(character)) return true;
+        return false;
+    }
+
     /// <summary>Units still on their way to a holder.</summary>
     public int FlyingUnits() => World.GetPool<TargetReceiver>().Count;
 
