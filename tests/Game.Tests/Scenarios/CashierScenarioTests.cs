@@ -55,13 +55,14 @@ public sealed class CashierScenarioTests : SavedStateTest
         var paidBefore = registerMoney.Count(Money);
         var till = cashier.GetComponentInChildren<Animator>()!;
         var rungUp = false;
+        // Money the player took before leaving may still be landing on the pile, so the payment
+        // waited for is one the cashier rang up.
         game.StepUntil(() =>
         {
             game.KeepStocked(stall, Paper);
             rungUp |= till.CurrentState == "PressFlushButton";
-            return registerMoney.Count(Money) > paidBefore;
-        }, "a client paid the hired cashier", maxFrames: 60 * 60);
-        Assert.True(rungUp);
+            return rungUp && registerMoney.Count(Money) > paidBefore;
+        }, "a client paid the hired cashier, rung up on the till", maxFrames: 60 * 60);
         Assert.False(sign.ActiveSelf);
     }
 

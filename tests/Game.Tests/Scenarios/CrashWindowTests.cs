@@ -42,7 +42,7 @@ public sealed class CrashWindowTests : SavedStateTest
         purchase = new MakeUpgradeSignal { UpgradeId = UpgradesData.PlayerCapacityUpgradeId, TargetLevel = 1 };
         game.Step(121);
 
-        Assert.Equal(450, game.Wallet.Amount);
+        Assert.Equal(500 - UpgradesData.GetPriceForLevel(UpgradesData.PlayerCapacityUpgradeId, 0), game.Wallet.Amount);
         AssertEveryCommitHolds(game, money, from);
     }
 
