@@ -45,7 +45,7 @@ public sealed class CarrierFinishFixingTask : IEcsRunSystem
     {
         if (!_interacting.Has(zone) || _interacting.Get(zone).Interactors is not { } interactors) return false;
         foreach (var interactor in interactors)
-            if (interactor.Id != carrier.Id || interactor.Gen != carrier.Gen) return true;
+            if (interactor != carrier) return true;
         return false;
     }
 }
