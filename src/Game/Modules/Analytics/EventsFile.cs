@@ -19,7 +19,7 @@ public sealed class EventsFile : IDisposable
     public const string RotatedFileName = "events.1.jsonl";
     public const long RotateAtBytes = 1024 * 1024;
 
-    private readonly Channel<byte[]> _lines = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<byte[]> _lines = Channel.CreateUnbounded<byte[]>();
     private readonly string _path;
     private readonly string _rotatedPath;
     private readonly long _rotateAt;
@@ -41,7 +41,15 @@ public sealed class EventsFile : IDisposable
     public void Dispose()
     {
         _lines.Writer.TryComplete();
-        _writer.Wait();
+        try
+        {
+            _writer.Wait();
+        }
+        catch (AggregateException e)
+        {
+            // The game is closing: what could not be written is said, the quit goes on.
+            Log.Error($"Analytics: the events file {_path} was not finished: {e.InnerException?.Message}");
+        }
     }
 
     public static byte[] Line(DateTime time, string sdk, string eventName, IReadOnlyDictionary<string, string> properties)
