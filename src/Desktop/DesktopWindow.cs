@@ -44,7 +44,7 @@ public static class DesktopWindow
             using var sounds = HapticSounds.Open();
             var hapticsSwitch = host.Services.State<HapticsSwitch>();
             host.Haptics = new DesktopHaptics(sounds, nudge, () => hapticsSwitch.Enabled);
-            var screenshots = new WindowScreenshots(Path.Combine(dataFolder, WindowScreenshots.FolderName), renderer.ShowToast);
+            var screenshots = new WindowScreenshots(Path.Combine(dataFolder, WindowScreenshots.FolderName), renderer.Toast);
             host.Services.Add<IScreenCapture>(screenshots);
             var windowMode = new WindowMode();
             var pacing = (VSync: -1, FrameRate: -1);

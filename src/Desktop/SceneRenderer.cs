@@ -68,8 +68,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Whether the frame's figures are drawn over the rest.</summary>
     public bool StatsVisible { get => _stats.Visible; set => _stats.Visible = value; }
-    /// <summary>Shows <paramref name="message"/> over the view for a few seconds (<see cref="ToastOverlay"/>).</summary>
-    public void ShowToast(string message) => _toast.Show(message);
+    /// <summary>The passing message drawn over everything else.</summary>
+    internal ToastOverlay Toast => _toast;
 
     /// <summary>Seconds the last frame's drawing took on this side of the GPU.</summary>
     public double DrawSeconds { get; private set; }

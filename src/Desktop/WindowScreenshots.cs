@@ -6,15 +6,20 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// The game's screenshots from the window: a picture asked for during a frame is written once
 /// that frame is drawn, into <paramref name="folder"/>, and the player is told where in a toast.
-/// A name already taken gets a number, so no shot is written over.
+/// The toast of an earlier shot leaves the picture; a name already taken gets a number, so no
+/// shot is written over.
 /// </summary>
-internal sealed class WindowScreenshots(string folder, Action<string> tell) : IScreenCapture
+internal sealed class WindowScreenshots(string folder, ToastOverlay toast) : IScreenCapture
 {
     public const string FolderName = "screenshots";
 
     private string? _pending;
 
-    public void CaptureScreenshot(string fileName) => _pending = Path.GetFileName(fileName);
+    public void CaptureScreenshot(string fileName)
+    {
+        _pending = Path.GetFileName(fileName);
+        toast.Hide();
+    }
 
     /// <summary>Call between drawing and presenting the frame, while the picture is still in the back buffer.</summary>
     public void SavePending()
@@ -29,11 +34,11 @@ internal sealed class WindowScreenshots(string folder, Action<string> tell) : IS
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Screenshot: {e.Message}");
-            tell("Screenshot not saved: " + e.Message);
+            toast.Show("Screenshot not saved: " + e.Message);
             return;
         }
         Log.Info($"Screenshot: saved {path}");
-        tell("Screenshot saved: " + path);
+        toast.Show("Screenshot saved: " + path);
     }
 
     private static string FreePath(string path)
