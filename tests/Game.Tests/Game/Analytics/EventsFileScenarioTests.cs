@@ -45,20 +45,32 @@ public sealed class EventsFileScenarioTests : IDisposable
             root.GetProperty("properties").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!));
     }
 
-    /// <summary>Runs frames until the worker has handed its events over and the dispatcher has run them.</summary>
-    private void Settle()
+    /// <summary>Runs frames until the events file holds <paramref name="times"/> events named <paramref name="eventName"/>: the worker, the dispatcher and the file's writer each take their time.</summary>
+    private void RunUntilWritten(string eventName, int times = 1)
     {
-        _game.Step(2);
-        Assert.True(SpinWait.SpinUntil(() => _game.Host.Services.State<DispatchQueue>().Count == 0, TimeSpan.FromSeconds(10)));
-        _game.Step();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Written().Split($"\"name\":\"{eventName}\"").Length - 1 < times)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"{eventName} was not written in time.");
+            _game.Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    private string Written()
+    {
+        var path = _data.File(EventsFile.FileName);
+        if (!File.Exists(path)) return "";
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
     }
 
     [Fact]
     public void Starting_play_writes_the_level_start_with_the_level_number_and_no_key()
     {
         StateFactory.CreateState<GamePlayState>(_game.World!);
-        _game.Step();
-        Settle();
+        RunUntilWritten("level_start");
+        RunUntilWritten(LocalAnalyticsSdk.LevelStartedEvent);
 
         var events = EventsAfterQuit();
         var start = Assert.Single(events, e => e.Name == "level_start");
@@ -82,7 +94,7 @@ public sealed class EventsFileScenarioTests : IDisposable
             _game.Step();
         }
         Assert.Equal(top, UpgradesData.GetCurrentLevel(stall));
-        Settle();
+        RunUntilWritten("upgraded_toilet_to_max_level", times: 2);
 
         var reached = EventsAfterQuit().Where(e => e.Name == "upgraded_toilet_to_max_level").ToList();
         Assert.Equal([LocalAnalyticsSdk.SdkName, LocalAttributionSdk.SdkName], reached.Select(e => e.Sdk).Order());
