@@ -12,34 +12,14 @@ public static class AnalyticsFacade
 {
     private static GameHost Host => GameHost.Current ?? throw new InvalidOperationException("No game runs on this thread to take the event.");
 
-    private static Telemetra Current => Host.Services.State<Telemetra>();
-
     /// <summary>Builds the submitter chain once; the start-up does it on the main thread before the first scene.</summary>
-    public static void Init() => Current.Init(Host);
+    public static void Init() => Host.Services.State<Telemetra>().Init(Host);
 
     /// <summary>The outermost submitter, the chain built first if it is not yet.</summary>
-    public static IEventSubmitter EventSubmitter
-    {
-        get
-        {
-            var host = Host;
-            var state = host.Services.State<Telemetra>();
-            state.Init(host);
-            return state.EventSubmitter!;
-        }
-    }
+    public static IEventSubmitter EventSubmitter => Host.Services.State<Telemetra>().EventSubmitter(Host);
 
     /// <summary>The codes in use, configured first if they are not yet.</summary>
-    public static EventCodes DefaultEventCodes
-    {
-        get
-        {
-            var host = Host;
-            var state = host.Services.State<Telemetra>();
-            state.ConfigureCodes(host);
-            return state.DefaultEventCodes!;
-        }
-    }
+    public static EventCodes DefaultEventCodes => Host.Services.State<Telemetra>().DefaultEventCodes(Host);
 
     /// <summary>Hands the event to the chain on a worker; <paramref name="properties"/> must not change afterwards.</summary>
     public static void SubmitEvent(string eventCode, IReadOnlyDictionary<string, object?>? properties)

@@ -19,8 +19,9 @@ public static class AnalyticsStartup
             sdks.Analytics = new LocalAnalyticsSdk(events);
             sdks.Attribution = new LocalAttributionSdk(events);
         }
-        host.Services.State<Telemetra>().Init(host);
+        // The game being started is the one running on this thread.
+        AnalyticsFacade.Init();
         MainThreadDispatcher.Init(host);
-        host.Services.State<LevelProgressionTracking>().Init();
+        LevelProgressionTracker.Init();
     }
 }

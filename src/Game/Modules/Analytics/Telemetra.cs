@@ -19,11 +19,19 @@ public sealed class Telemetra : IHostState
     private bool _eventCodesConfigured;
     private IReadOnlyList<object>? _shipped;
 
-    /// <summary>The outermost submitter, once the chain is built.</summary>
-    public IEventSubmitter? EventSubmitter => _eventSubmitter;
+    /// <summary>The outermost submitter, the chain built first if it is not yet.</summary>
+    public IEventSubmitter EventSubmitter(GameHost host)
+    {
+        Init(host);
+        return _eventSubmitter!;
+    }
 
-    /// <summary>The codes, once configured.</summary>
-    public EventCodes? DefaultEventCodes => _defaultEventCodes;
+    /// <summary>The codes in use, configured first if they are not yet.</summary>
+    public EventCodes DefaultEventCodes(GameHost host)
+    {
+        ConfigureCodes(host);
+        return _defaultEventCodes!;
+    }
 
     /// <summary>
     /// Builds the chain once, on the main thread: the shipped decorator factories, configs first and
