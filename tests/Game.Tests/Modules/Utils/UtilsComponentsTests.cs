@@ -97,6 +97,29 @@ public sealed class UtilsComponentsTests : IDisposable
     }
 
     [Fact]
+    public void An_anim_tween_plays_its_state_from_the_start_and_switches_the_animator_off_after_its_time_a_new_call_starting_over()
+    {
+        var door = Template("door", """
+            {
+              "name": "Door",
+              "components": [ { "type": "Animator" }, { "type": "AnimTween", "_animator": { "component": "Animator" }, "_animKey": "Swing", "_endTime": 0.5 } ]
+            }
+            """).Instantiate();
+        _scene.Add(door);
+        var (animator, tween) = (door.GetComponent<Animator>()!, door.GetComponent<AnimTween>()!);
+        animator.Enabled = false;
+
+        tween.Do();
+        Assert.Equal(("Swing", true), (animator.CurrentState, animator.Enabled));
+        _host.Step(20);
+        tween.Do();
+        _host.Step(20);
+        Assert.True(animator.Enabled);
+        _host.Step(15);
+        Assert.False(animator.Enabled);
+    }
+
+    [Fact]
     public void An_object_with_a_life_time_is_gone_after_it()
     {
         var spark = Spawn("spark", Vector3.Zero, new DestroyInTime { LifeTime = 0.5f });
