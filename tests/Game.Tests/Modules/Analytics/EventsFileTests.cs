@@ -18,7 +18,8 @@ public sealed class EventsFileTests : IDisposable
     public void Past_its_size_the_file_moves_aside_whole_lines_first_and_a_new_one_goes_on()
     {
         var lineLength = EventsFile.Line(DateTime.UtcNow, "attribution", "level_start", Values(0)).Length;
-        using (var events = new EventsFile(_folder.Path, rotateAtBytes: lineLength * 3))
+        // Room for three lines and not four, whatever digits each line's time takes.
+        using (var events = new EventsFile(_folder.Path, rotateAtBytes: lineLength * 7 / 2))
         {
             for (var n = 0; n < 5; n++) events.Append("attribution", "level_start", Values(n));
         }
