@@ -19,8 +19,11 @@ public static class DesktopGame
         // Made first: making the host reads and checks every asset, and a broken one must stop the
         // start before the save is opened, so the data folder is neither created nor written.
         var host = createHost();
-        using var store = options.Demo ? null : SqlitePreferenceStore.Open(Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.PreferencesFileName));
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var store = options.Demo ? null : SqlitePreferenceStore.Open(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
         host.Preferences = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
+        // The demo's events are the bot's, not the player's: they stay in the log.
+        if (!options.Demo) host.DataFolder = dataFolder;
         if (options.Demo) host.AddModule(FramePhase.Input, new PlayerBot());
         if (options.TestSession) host.AddModule(FramePhase.Input, new TestSession());
         using var signals = new QuitSignals(host);
@@ -28,7 +31,7 @@ public static class DesktopGame
         {
             host.Start();
             if (options.Headless) HeadlessLoop.Run(host, options.Frames!.Value);
-            else RunWindow(host, options);
+            else RunWindow(host, options, dataFolder);
         }
         finally
         {
@@ -36,12 +39,12 @@ public static class DesktopGame
         }
     }
 
-    private static void RunWindow(GameHost host, CommandLine options)
+    private static void RunWindow(GameHost host, CommandLine options, string dataFolder)
     {
         var stats = new FrameStats(keepsRun: options.Stats);
         try
         {
-            DesktopWindow.Run(host, options.Frames, options.ScreenshotPath, stats, showStats: options.Stats);
+            DesktopWindow.Run(host, options.Frames, options.ScreenshotPath, stats, dataFolder, showStats: options.Stats);
         }
         finally
         {

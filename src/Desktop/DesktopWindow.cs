@@ -4,6 +4,7 @@ using Brimvale.Boot;
 using Brimvale.Settings;
 using Modules.Haptics;
 using Platform.Hosting;
+using Platform.Rendering;
 using Raylib_cs;
 
 namespace Brimvale.Desktop;
@@ -24,7 +25,8 @@ public static class DesktopWindow
     /// <exception cref="DisplayUnavailableException">No window could be opened.</exception>
     /// <param name="stats">The frames' figures, kept up as the window runs; F3 shows and hides them.</param>
     /// <param name="showStats">Show the figures from the first frame.</param>
-    public static void Run(GameHost host, int? frames, string? screenshotPath, FrameStats stats, bool showStats = false)
+    /// <param name="dataFolder">Where the game's screenshots folder goes.</param>
+    public static void Run(GameHost host, int? frames, string? screenshotPath, FrameStats stats, string dataFolder, bool showStats = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -42,6 +44,8 @@ public static class DesktopWindow
             using var sounds = HapticSounds.Open();
             var hapticsSwitch = host.Services.State<HapticsSwitch>();
             host.Haptics = new DesktopHaptics(sounds, nudge, () => hapticsSwitch.Enabled);
+            var screenshots = new WindowScreenshots(Path.Combine(dataFolder, WindowScreenshots.FolderName), renderer.Toast);
+            host.Services.Add<IScreenCapture>(screenshots);
             var windowMode = new WindowMode();
             var pacing = (VSync: -1, FrameRate: -1);
             for (var frame = 1; ; frame++)
@@ -62,6 +66,7 @@ public static class DesktopWindow
                 var started = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 host.RunFrame(frameTime, renderer);
+                screenshots.SavePending();
                 if (last && screenshotPath is not null) Screenshot.Save(screenshotPath);
                 var presenting = Stopwatch.GetTimestamp();
                 // Presenting the frame also collects the input events for the next one.

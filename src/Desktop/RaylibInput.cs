@@ -18,7 +18,7 @@ internal static class RaylibInput
         (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
         (Key.Escape, KeyboardKey.Escape), (Key.F11, KeyboardKey.F11), (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter),
-        (Key.F3, KeyboardKey.F3),
+        (Key.F3, KeyboardKey.F3), (Key.F12, KeyboardKey.F12),
     ];
 
     public static void Feed(InputState input)

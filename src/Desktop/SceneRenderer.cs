@@ -14,7 +14,8 @@ namespace Brimvale.Desktop;
 /// ground, the signs on the floor and the faded see-through meshes over the rest; then the labels
 /// and bars that face the camera, kept on the screen and off the UI's own places
 /// (<see cref="OverlayPlacement"/>), then the screen's UI (<see cref="UIRenderer"/>), all text in
-/// the game's one font, and the frame's figures when they are shown (<see cref="StatsOverlay"/>).
+/// the game's one font, the frame's figures when they are shown (<see cref="StatsOverlay"/>) and a
+/// passing message (<see cref="ToastOverlay"/>).
 /// The view is drawn moved by the haptics' <see cref="CameraNudge"/>, the camera itself is not.
 /// What the view cannot see is left out; every mesh of one shape, whatever its size and colour,
 /// goes to the GPU as one instanced draw, and so do all the blob shadows; shapes and letters share
@@ -46,6 +47,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly OverlayRenderer _overlays;
     private readonly UIRenderer _ui;
     private readonly StatsOverlay _stats;
+    private readonly ToastOverlay _toast;
     private readonly CameraNudge _nudge;
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
@@ -60,11 +62,15 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _overlays = new OverlayRenderer(_font, _counter);
         _ui = new UIRenderer(_font, _sprites, _counter);
         _stats = new StatsOverlay(_font, _counter, stats);
+        _toast = new ToastOverlay(_font, _counter);
         _nudge = nudge;
     }
 
     /// <summary>Whether the frame's figures are drawn over the rest.</summary>
     public bool StatsVisible { get => _stats.Visible; set => _stats.Visible = value; }
+    /// <summary>The passing message drawn over everything else.</summary>
+    internal ToastOverlay Toast => _toast;
+
     /// <summary>Seconds the last frame's drawing took on this side of the GPU.</summary>
     public double DrawSeconds { get; private set; }
     /// <summary>Draw calls of the last frame drawn.</summary>
@@ -83,6 +89,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         else Raylib.ClearBackground(ToRaylib(NoCameraBackground));
         _ui.Draw(host.ScreenSize);
         _stats.Draw();
+        _toast.Draw(host.ScreenSize, host.Clock.UnscaledDeltaTime);
         // The UI waits in raylib's batch; the frame's picture (and a screenshot of it) must hold it now.
         Rlgl.DrawRenderBatchActive();
         _counter.BatchDrawn();

@@ -1,3 +1,4 @@
+using Modules.Analytics;
 using Platform.Animation;
 using Platform.Assets;
 using Platform.Hosting;
@@ -19,6 +20,8 @@ public static class GameBoot
     {
         var host = new GameHost(HostOptions(assetsFolder, loadOnCallingThread));
         host.AddModule(FramePhase.FixedSteps, new PhysicsWorld());
+        host.AddModule(FramePhase.PointerEvents, new ObjectPointerEvents());
+        host.Starting += AnalyticsStartup.Run;
         host.AddModule(FramePhase.Animators, new AnimationPlayer());
         return host;
     }
@@ -29,6 +32,8 @@ public static class GameBoot
         var types = new TypeRegistry();
         types.Register(typeof(GameBoot).Assembly);
         var assets = new AssetDatabase(assetsFolder, types) { LoadsOnCallingThread = loadOnCallingThread };
+        // The analytics read their folder before the first scene; a broken file there stops the start here, with the rest.
+        if (assets.HasFolder(Telemetra.ResourcesFolder)) assets.LoadAll(Telemetra.ResourcesFolder);
         return new GameHostOptions { Scenes = new AssetSceneLibrary(assets), Assets = assets };
     }
 

@@ -1,3 +1,4 @@
+using Brimvale.Analytics;
 using Brimvale.Data;
 using Brimvale.Facilities;
 using Brimvale.Flow;
@@ -11,6 +12,7 @@ using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Joystick;
+using Modules.ToolBox.Services;
 using Platform.Assets;
 using Platform.Ecs;
 
@@ -73,12 +75,15 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new PossessResourceByPlayer())
             .Add(new SaveGame(resources))
             .Add(new FinishBuildingLoading())
+            .Add(new LevelProgressionAnalyticsEventsTracker())
+            .Add(new BrimvaleProgressionAnalyticsEventsTracker())
             .Add(new StateCleanupSystem())
             .Add(new OnRestartRoundEnter())
             .Add(new OnNextLevelEnter())
             .Add(new OnGamePlayStateEnter())
             .Add(new OnRoundCompletedEnter())
-            .Add(new OnRoundFailedEnter());
+            .Add(new OnRoundFailedEnter())
+            .Add(new TimedDestructorSystem());
         endFrame
             .DelHere<StateEnter>()
             .DelHere<SaveGameSignal>()

@@ -29,14 +29,33 @@ public sealed class AssetDatabase(string rootFolder, TypeRegistry types)
     /// <summary>Every config asset under <paramref name="directory"/> (subfolders included) that is a <typeparamref name="T"/>, by path order.</summary>
     public IReadOnlyList<T> LoadAll<T>(string directory) where T : ConfigAsset
     {
-        var folder = AssetPath.Normalize(directory) ?? throw new AssetException($"{directory}: not a folder inside the assets folder");
+        var paths = PathsIn(directory);
+        return Run(session => paths.Select(path => session.LoadConfig(path, null)).ToList()).OfType<T>().ToList();
+    }
+
+    /// <summary>
+    /// Everything under <paramref name="directory"/> (subfolders included), by path order: config
+    /// assets, templates and scenes alike, each the same instance its own path gives.
+    /// </summary>
+    public IReadOnlyList<object> LoadAll(string directory)
+    {
+        var paths = PathsIn(directory);
+        return Run(session => paths.Select(session.LoadAny).ToList());
+    }
+
+    /// <summary>Whether the assets folder holds a folder at <paramref name="directory"/>.</summary>
+    public bool HasFolder(string directory) =>
+        AssetPath.Normalize(directory.TrimEnd('/')) is { } folder && Directory.Exists(Path.Combine(rootFolder, folder));
+
+    private List<string> PathsIn(string directory)
+    {
+        var folder = AssetPath.Normalize(directory.TrimEnd('/')) ?? throw new AssetException($"{directory}: not a folder inside the assets folder");
         var full = Path.Combine(rootFolder, folder);
         if (!Directory.Exists(full)) throw new AssetException($"{folder}/: no such folder");
-        var paths = Directory.EnumerateFiles(full, "*.json", SearchOption.AllDirectories)
+        return Directory.EnumerateFiles(full, "*.json", SearchOption.AllDirectories)
             .Select(file => AssetPath.Normalize(Path.GetRelativePath(rootFolder, file).Replace('\\', '/'))!)
             .Order(StringComparer.Ordinal)
             .ToList();
-        return Run(session => paths.Select(path => session.LoadConfig(path, null)).ToList()).OfType<T>().ToList();
     }
 
     /// <summary>The template at <paramref name="path"/>, read and checked once.</summary>

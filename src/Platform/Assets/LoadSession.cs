@@ -31,17 +31,26 @@ internal sealed class LoadSession(string rootFolder, TypeRegistry types, Func<st
     {
         path = Check(path, from);
         if (Find(path) is { } known) return known as ConfigAsset ?? throw Refuse(from, path, "is not a config asset");
-        return Read(path, from, root =>
-        {
-            var typeAt = root.Required("type");
-            var type = types.Resolve(typeAt, typeAt.String(), typeof(ConfigAsset), create: true);
-            var config = (ConfigAsset)Activator.CreateInstance(type)!;
-            config.Name = path;
-            _loaded[path] = config; // before its fields, so configs may refer to each other
-            FieldAssignment.Apply(new ValueReader(this, null).ReadFields(root, type, skip: "type"), config, null);
-            config.OnLoaded();
-            return config;
-        });
+        return Read(path, from, root => ReadConfig(path, root));
+    }
+
+    /// <summary>Whatever the file at <paramref name="path"/> holds: a config asset (its root names a "type") or a template or scene.</summary>
+    public object LoadAny(string path)
+    {
+        path = Check(path, null);
+        return Find(path) ?? Read<object>(path, null, root => root.Optional("type") is not null ? ReadConfig(path, root) : ReadTree(path, root));
+    }
+
+    private ConfigAsset ReadConfig(string path, JsonCursor root)
+    {
+        var typeAt = root.Required("type");
+        var type = types.Resolve(typeAt, typeAt.String(), typeof(ConfigAsset), create: true);
+        var config = (ConfigAsset)Activator.CreateInstance(type)!;
+        config.Name = path;
+        _loaded[path] = config; // before its fields, so configs may refer to each other
+        FieldAssignment.Apply(new ValueReader(this, null).ReadFields(root, type, skip: "type"), config, null);
+        config.OnLoaded();
+        return config;
     }
 
     /// <summary>A template; a <paramref name="placing"/> load needs its object tree now, so a file may not place itself.</summary>
@@ -63,18 +72,20 @@ internal sealed class LoadSession(string rootFolder, TypeRegistry types, Func<st
         if (placing && _building.IndexOf(path) is var start and >= 0)
             throw from!.Value.Error($"places {path} inside itself ({string.Join(" -> ", _building.Skip(start))} -> {path})");
         if (Find(path) is { } known) return known as SceneTemplate ?? throw Refuse(from, path, "is a config asset, not a template");
-        return Read(path, from, root =>
-        {
-            var template = new SceneTemplate(path, isScene: root.Optional("roots") is not null);
-            _loaded[path] = template; // before its entries, so fields may refer to the template itself
-            var reader = new TemplateReader(this, template);
-            _building.Add(path);
-            reader.ReadTree(root);
-            _building.RemoveAt(_building.Count - 1);
-            // With its tree known the template can be placed, even by a file its own fields refer to.
-            reader.ReadFields();
-            return template;
-        });
+        return Read(path, from, root => ReadTree(path, root));
+    }
+
+    private SceneTemplate ReadTree(string path, JsonCursor root)
+    {
+        var template = new SceneTemplate(path, isScene: root.Optional("roots") is not null);
+        _loaded[path] = template; // before its entries, so fields may refer to the template itself
+        var reader = new TemplateReader(this, template);
+        _building.Add(path);
+        reader.ReadTree(root);
+        _building.RemoveAt(_building.Count - 1);
+        // With its tree known the template can be placed, even by a file its own fields refer to.
+        reader.ReadFields();
+        return template;
     }
 
     private object? Find(string path) => _loaded.GetValueOrDefault(path) ?? cached(path);

@@ -73,6 +73,25 @@ public class GameHost
     }
 
     /// <summary>
+    /// The folder where this game writes its own files beside the save (its events, screenshots);
+    /// none for a game that keeps nothing on disk. Chosen before the game starts.
+    /// </summary>
+    public string? DataFolder
+    {
+        get => _dataFolder;
+        set
+        {
+            if (_started) throw new InvalidOperationException("The data folder is chosen before the game starts.");
+            _dataFolder = value;
+        }
+    }
+
+    private string? _dataFolder;
+
+    /// <summary>Raised once by <see cref="Start"/>, before the first scene loads: what the game sets up ahead of every scene.</summary>
+    public event Action<GameHost>? Starting;
+
+    /// <summary>
     /// Whether the last commit of <see cref="Preferences"/> failed (a full disk, a file taken away):
     /// the game goes on and keeps the changes for the next commit, but nothing reaches the disk meanwhile.
     /// </summary>
@@ -126,6 +145,7 @@ public class GameHost
         if (_started) throw new InvalidOperationException("The host has already started.");
         _started = true;
         MakeCurrent();
+        Starting?.Invoke(this);
         Scenes.LoadScene(_startSceneIndex);
         Scenes.RunQueuedSceneOperations();
     }

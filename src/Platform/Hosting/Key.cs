@@ -16,4 +16,5 @@ public enum Key
     Space,
     Enter,
     F3,
+    F12,
 }

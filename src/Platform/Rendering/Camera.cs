@@ -1,3 +1,5 @@
+using System.Numerics;
+using Platform.Physics;
 using Platform.Scenes;
 
 namespace Platform.Rendering;
@@ -19,4 +21,22 @@ public sealed class Camera : SceneComponent
     /// objects between the camera and it are drawn faded. Set by the camera brain; none for a free view.
     /// </summary>
     public Transform? Subject;
+
+    /// <summary>The camera the window shows: the first live one of the active scene.</summary>
+    public static Camera? Main(SceneManager scenes)
+    {
+        var cameras = scenes.Live<Camera>();
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].SceneObject.Scene == scenes.ActiveScene) return cameras[i];
+        return null;
+    }
+
+    /// <summary>The ray from the eye through <paramref name="pixel"/> (from the top-left corner, +y down) of a view <paramref name="screen"/> pixels large.</summary>
+    public Ray ScreenPointToRay(Vector2 pixel, Vector2 screen)
+    {
+        var focal = screen.Y / 2f / MathF.Tan(float.DegreesToRadians(Math.Clamp(FieldOfView, 1f, 179f)) / 2f);
+        var offset = pixel - screen / 2f;
+        var local = new Vector3(offset.X, -offset.Y, focal);
+        return new Ray(Transform.Position, Vector3.Transform(local, Transform.Rotation));
+    }
 }

@@ -56,4 +56,19 @@ public class ConfigAssetTests
         Assert.Equal(["configs/every-kind", "configs/other"], assets.LoadAll<ConfigAsset>("configs").Select(c => c.Name));
         Assert.Equal(["configs/other"], assets.LoadAll<OtherConfig>("configs").Select(c => c.Name));
     }
+
+    [Fact]
+    public void Load_all_of_a_folder_gives_its_configs_and_templates_alike_each_the_instance_of_its_path()
+    {
+        var assets = AssetFixtures.Database();
+
+        var all = assets.LoadAll("mixed/");
+
+        Assert.Equal(2, all.Count);
+        Assert.Same(assets.Load<OtherConfig>("mixed/a-config"), all[0]);
+        Assert.Same(assets.LoadTemplate("mixed/nested/b-template"), all[1]);
+        Assert.True(assets.HasFolder("mixed/nested"));
+        Assert.False(assets.HasFolder("unknown"));
+        Assert.Throws<AssetException>(() => assets.LoadAll("unknown"));
+    }
 }

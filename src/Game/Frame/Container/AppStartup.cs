@@ -23,16 +23,14 @@ public sealed class AppStartup : AObjectInstaller
     [Serialized] private string ANALYTICS_SDK_KEY = "";
     private bool _loadStarted;
 
-    internal ISocialSdk SocialSdk { get; set; } = new LocalSocialSdk();
-    internal IAnalyticsSdk AnalyticsSdk { get; set; } = new LocalAnalyticsSdk();
-
     /// <summary>Start-up does its work itself; it registers nothing.</summary>
     public override void Install(IContainer container) { }
 
     protected override void OnCreated()
     {
-        InitSocialSdk();
-        AnalyticsSdk.Start(AnalyticsSettings, ANALYTICS_SDK_KEY);
+        var sdks = (SceneObject.Scene?.Manager?.Host ?? throw new InvalidOperationException("AppStartup needs a running game host.")).Services.State<OutsideSdks>();
+        InitSocialSdk(sdks.Social);
+        sdks.Analytics.Start(AnalyticsSettings, ANALYTICS_SDK_KEY);
     }
 
     protected override void OnStart()
@@ -49,16 +47,16 @@ public sealed class AppStartup : AObjectInstaller
         _loadStarted = true;
     }
 
-    private void InitSocialSdk()
+    private static void InitSocialSdk(ISocialSdk social)
     {
-        if (SocialSdk.IsInitialized)
+        if (social.IsInitialized)
         {
-            SocialSdk.ActivateApp();
+            social.ActivateApp();
             return;
         }
-        SocialSdk.Init(succeeded =>
+        social.Init(succeeded =>
         {
-            if (succeeded) SocialSdk.ActivateApp();
+            if (succeeded) social.ActivateApp();
             else Log.Error("<color=teal>Social SDK:</color> failed to initialise");
         });
     }

@@ -23,7 +23,7 @@ public sealed class MyServicesProvider : ConfigAsset, ISystemsProvider
         if (!app.SafeGetComponent<IStaticData>(out var staticData)) staticData = new StaticData(assets);
         if (app.SafeGetComponent<IGameFactory>(out var factory)) factory.BindWorld(world);
         else factory = new GameFactory(assets, staticData, world);
-        if (!app.SafeGetComponent<IObjectPooling>(out var pooling)) pooling = new ObjectPooling(factory);
+        if (!app.SafeGetComponent<IObjectPooling>(out var pooling)) pooling = new ObjectPooling(factory, app.SceneObject.Scene?.Manager?.ActiveScene);
         app.Bind<IGameFactory>(factory);
 
         mainSystems

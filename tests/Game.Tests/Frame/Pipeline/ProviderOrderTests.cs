@@ -37,6 +37,7 @@ public sealed class ProviderOrderTests : SavedStateTest
         Assert.Contains(crossings, c => c.StartsWith("VibroSignal: raised by VibrateCollectedResource in LFGame, read by VibroEffector in VibroService"));
         Assert.Contains(crossings, c => c.StartsWith("CameraSwitchSignal: raised by OnNextLevelEnter in LFGame, read by CameraSwitcher in CameraSwitcher"));
         Assert.Contains(crossings, c => c.StartsWith("SpawnLevelSignal: raised by OnNextLevelEnter in LFGame, read by AssetLevelSpawner in LevelSpawner")); // marked
+        Assert.Contains(crossings, c => c.StartsWith("LevelSpawnedSignal: raised by AssetLevelSpawner in LevelSpawner, read by LevelSpawnedCleanupPoolObjects in ObjectsLifetimeService"));
     }
 
     [Fact]

@@ -41,6 +41,38 @@ public sealed class ObjectPoolingTests
     }
 
     [Fact]
+    public void Put_on_a_dead_entity_leaves_the_object_of_the_entity_now_in_its_slot_alone()
+    {
+        var first = _world.NewEntity();
+        _world.Get<SceneView>(first).SceneObject = new SceneObject("old bag");
+        var dead = _world.PackEntity(first);
+        _world.DelEntity(first);
+        var reused = _world.NewEntity();
+        var roll = new SceneObject("roll");
+        Scene.CreateStandalone("level").Add(roll);
+        _world.Get<SceneView>(reused).SceneObject = roll;
+        Assert.Equal(dead.Id, reused);
+
+        _pooling.Put(ref dead);
+
+        Assert.False(roll.IsDestroyed);
+        Assert.True(roll.ActiveSelf);
+        Assert.False(_world.Has<InPool>(reused));
+    }
+
+    [Fact]
+    public void The_pool_stands_as_one_empty_object_in_its_scene()
+    {
+        var scene = Scene.CreateStandalone("game");
+
+        var pooling = new ObjectPooling(_pooling.Factory, scene);
+
+        Assert.Same(pooling.GlobalPool, Assert.Single(scene.RootObjects));
+        Assert.Equal(ObjectPooling.PoolObjectName, pooling.GlobalPool.Name);
+        Assert.Equal(0, pooling.GlobalPool.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Put_destroys_a_live_entity_without_an_object_and_ignores_a_dead_one()
     {
         var id = _world.NewEntity();
