@@ -1,6 +1,7 @@
 using Brimvale.Data;
 using Brimvale.Facilities;
 using Brimvale.Flow;
+using Brimvale.Interactions;
 using Brimvale.Npc;
 using Brimvale.Player;
 using Brimvale.SaveLoad;
@@ -58,6 +59,9 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new UpdateClientExitPlace())
             .Add(new RewardGarbageDumping())
             .Add(new UpdateToiletSpawnSpeed(otherUpgrades, zones))
+            .Add(new StartAnimatedInteraction())
+            .Add(new EndAnimatedInteraction(joystick))
+            .Add(new InteractionAnimationProcessing())
             .Add(new DecreaseResourceSourceRemainingSpawns())
             .Add(new HideObjectIfRequirementsNotMet())
             .Add(new VibrateUnlock())
