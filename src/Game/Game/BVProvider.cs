@@ -62,6 +62,7 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new StartAnimatedInteraction())
             .Add(new EndAnimatedInteraction(joystick))
             .Add(new InteractionAnimationProcessing())
+            .Add(new ShowInteractionEffects())
             .Add(new DecreaseResourceSourceRemainingSpawns())
             .Add(new HideObjectIfRequirementsNotMet())
             .Add(new VibrateUnlock())

@@ -1,18 +1,21 @@
 using Brimvale.Npc;
 using Brimvale.Player;
+using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Player;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Joystick;
 using Platform.Ecs;
+using Platform.Tweening;
 
 namespace Brimvale.Interactions;
 
 /// <summary>
 /// Ends the animated interaction of every character that completed its interaction, left the zone
 /// or was stopped by the zone's conditions: the character is let go (the player's joystick is on
-/// again at once, an agent walks again) and its driver goes back to walking. It runs before the
-/// steps are played, so a completed interaction plays no further step.
+/// again at once, an agent walks again) and its driver goes back to walking. A move or turn toward
+/// a step's place still under way stops where it is, so it never undoes a step out the zone gave.
+/// It runs before the steps are played, so a completed interaction plays no further step.
 /// </summary>
 public sealed class EndAnimatedInteraction(JoystickConfig joystickConfig) : IEcsRunSystem
 {
@@ -28,6 +31,8 @@ public sealed class EndAnimatedInteraction(JoystickConfig joystickConfig) : IEcs
     private readonly Pool<Navigation> _navigation = new();
     private readonly Pool<PlayerAnimator> _employeeAnimators = new();
     private readonly Pool<ClientAnimator> _clientAnimators = new();
+    private readonly Pool<SceneView> _views = new();
+    private Tweener _tweens = null!;
     private EcsWorld _world = null!;
 
     public void Run()
@@ -49,6 +54,7 @@ public sealed class EndAnimatedInteraction(JoystickConfig joystickConfig) : IEcs
 
         _playing.Del(character);
         _used.Del(zone);
+        if (_views.Has(character) && _views.Get(character).SceneNode is { } body) _tweens.Kill(body);
         if (_movingUnits.Has(character)) joystickConfig.isEnabled = true;
         else if (_navigation.Has(character)) _navigation.Get(character).Agent.Enabled = true;
 

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Lanterfold.Frame.Binding;
+using Platform.Assets;
+using Platform.Ecs;
+using Platform.Scenes;
+
+namespace Brimvale.Interactions;
+
+/// <summary>
+/// What a zone shows while one kind of step plays at it: water swirling in the bowl while the
+/// flush is pressed, the tap running while hands are washed. Its objects show while the step
+/// plays, and a burst goes off where it is set each time the step begins.
+/// </summary>
+public sealed class InteractionEffectComponent : ViewComponent
+{
+    public InteractionAnimationType animationType;
+    public List<SceneObject> shownWhilePlaying = new();
+    public SceneTemplate? burst;
+    public Transform? burstNode;
+
+    private bool _shown;
+
+    public override void EntityInit(EcsEntity ecsEntity, EcsWorld ecsWorld, bool parentOnScene)
+    {
+        if (!ecsEntity.TryUnpack(ecsWorld, out var zone)) return;
+        ref var effects = ref ecsWorld.Get<InteractionEffects>(zone);
+        (effects.Effects ??= new List<InteractionEffectComponent>()).Add(this);
+        Show(false);
+    }
+
+    /// <summary>Shows the effect while <paramref name="playing"/> is its step, hides it otherwise.</summary>
+    public void ShowFor(InteractionAnimationType playing)
+    {
+        var shown = playing == animationType;
+        if (shown == _shown) return;
+        Show(shown);
+        if (shown && burst is not null && burstNode is not null)
+            SceneObject.Scene?.Add(burst.Instantiate(null, burstNode.Position, Quaternion.Identity));
+    }
+
+    private void Show(bool shown)
+    {
+        _shown = shown;
+        foreach (var obj in shownWhilePlaying) obj.SetActive(shown);
+    }
+}
