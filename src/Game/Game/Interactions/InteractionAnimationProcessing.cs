@@ -14,7 +14,7 @@ namespace Brimvale.Interactions;
 /// <summary>
 /// Plays the steps of each animated interaction as the zone's timer runs: the interaction's
 /// progress from 0 to 1 is cut into one window per step, the sequences of the zone one after the
-/// other. A step whose window is entered moves the character to its stand position, turns it to its
+/// other, so only one step is current at a time. A step whose window is entered moves the character to its stand position, turns it to its
 /// look target and switches its animation on (holding the character in place if the zone says so);
 /// a step whose window is passed is switched off. The player and carriers first, then clients.
 /// </summary>
@@ -60,10 +60,11 @@ public sealed class InteractionAnimationProcessing : IEcsRunSystem
                 total += step.animationDuration;
                 if (progress + float.Epsilon < total)
                 {
-                    if (step.animationType == playing.PlayingType) break;
+                    // The current step ends the scan: a later sequence's windows only begin where this one's end.
+                    if (step.animationType == playing.PlayingType) return;
                     Play(character, ref playing, step);
                     if (sequence.lockMovement) Hold(character);
-                    break;
+                    return;
                 }
                 if (progress > total + float.Epsilon && step.animationType == playing.PlayingType) Stop(character, ref playing);
             }
