@@ -74,7 +74,7 @@ public sealed class InteractionScenarioTests : SavedStateTest
         var playerObject = game.Object("Player");
         var tools = playerObject.GetComponent<PlayerAnimatorComponent>()!;
         var player = playerObject.Transform;
-        var toilet = game.Object("Stall 0").Transform.Find("Before the toilet")!;
+        var toilet = game.Object("Stall 0").Transform.Find("Beside the toilet")!;
 
         player.Position = game.Object("Stall 0").GetComponentInChildren<BuildingDirtyComponent>()!.Transform.Position;
         game.StepUntil(() => !joystick.isEnabled, "the player held");
