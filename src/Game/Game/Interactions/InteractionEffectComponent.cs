@@ -1,7 +1,6 @@
-using System.Numerics;
 using Lanterfold.Frame.Binding;
-using Platform.Assets;
 using Platform.Ecs;
+using Platform.Rendering;
 using Platform.Scenes;
 
 namespace Brimvale.Interactions;
@@ -9,14 +8,13 @@ namespace Brimvale.Interactions;
 /// <summary>
 /// What a zone shows while one kind of step plays at it: water swirling in the bowl while the
 /// flush is pressed, the tap running while hands are washed. Its objects show while the step
-/// plays, and a burst goes off where it is set each time the step begins.
+/// plays, and its burst (thrown on demand, so used again every time) goes off as the step begins.
 /// </summary>
 public sealed class InteractionEffectComponent : ViewComponent
 {
     public InteractionAnimationType animationType;
     public List<SceneObject> shownWhilePlaying = new();
-    public SceneTemplate? burst;
-    public Transform? burstNode;
+    public ParticleBurst? burst;
 
     private bool _shown;
 
@@ -34,8 +32,7 @@ public sealed class InteractionEffectComponent : ViewComponent
         var shown = playing == animationType;
         if (shown == _shown) return;
         Show(shown);
-        if (shown && burst is not null && burstNode is not null)
-            SceneObject.Scene?.Add(burst.Instantiate(null, burstNode.Position, Quaternion.Identity));
+        if (shown) burst?.Emit();
     }
 
     private void Show(bool shown)
