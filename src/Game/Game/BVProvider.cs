@@ -2,6 +2,7 @@ using Brimvale.Analytics;
 using Brimvale.Data;
 using Brimvale.Facilities;
 using Brimvale.Flow;
+using Brimvale.Interactions;
 using Brimvale.Npc;
 using Brimvale.Player;
 using Brimvale.SaveLoad;
@@ -60,6 +61,10 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new UpdateClientExitPlace())
             .Add(new RewardGarbageDumping())
             .Add(new UpdateToiletSpawnSpeed(otherUpgrades, zones))
+            .Add(new StartAnimatedInteraction())
+            .Add(new EndAnimatedInteraction(joystick))
+            .Add(new InteractionAnimationProcessing())
+            .Add(new ShowInteractionEffects())
             .Add(new DecreaseResourceSourceRemainingSpawns())
             .Add(new HideObjectIfRequirementsNotMet())
             .Add(new VibrateUnlock())

@@ -28,8 +28,11 @@ public sealed class ParticleBurst : SceneComponent, IUpdatable
     public List<Color> Colors = [Color.White];
     /// <summary>Seeds the throw; 0 gives every burst a throw of its own.</summary>
     public int Seed;
+    /// <summary>Thrown only by <see cref="Emit"/>, and kept when its particles are gone, so it can be thrown again and again without making garbage.</summary>
+    public bool OnDemand;
 
     private Particle[] _particles = [];
+    private Random? _random;
     private bool _emitted;
 
     /// <summary>Particles still alive.</summary>
@@ -37,7 +40,10 @@ public sealed class ParticleBurst : SceneComponent, IUpdatable
 
     public ReadOnlySpan<Particle> Particles => _particles;
 
-    protected internal override void OnStart() => Emit();
+    protected internal override void OnStart()
+    {
+        if (!OnDemand) Emit();
+    }
 
     public void OnUpdate()
     {
@@ -47,9 +53,9 @@ public sealed class ParticleBurst : SceneComponent, IUpdatable
     /// <summary>Throws the burst from the object's position; a second call starts it again.</summary>
     public void Emit()
     {
-        var random = Seed == 0 ? new Random() : new Random(Seed);
+        var random = _random ??= Seed == 0 ? new Random() : new Random(Seed);
         var origin = Transform.Position;
-        _particles = new Particle[Math.Max(0, Count)];
+        if (_particles.Length != Math.Max(0, Count)) _particles = new Particle[Math.Max(0, Count)];
         for (var i = 0; i < _particles.Length; i++)
         {
             var direction = Vector3.Normalize(RandomDirection(random) + Vector3.UnitY * (Upward * 2f));
@@ -81,7 +87,7 @@ public sealed class ParticleBurst : SceneComponent, IUpdatable
             if (particle.IsAlive) alive++;
         }
         AliveCount = alive;
-        if (alive == 0) SceneObject.Destroy();
+        if (alive == 0 && !OnDemand) SceneObject.Destroy();
     }
 
     /// <summary>The edge length of a particle now: from the start size to the end size over its life.</summary>

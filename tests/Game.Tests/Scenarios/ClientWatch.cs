@@ -79,7 +79,9 @@ internal sealed class ClientWatch(EcsWorld world, float frameSeconds)
         if (owed <= record.OwedUnits) UnitsPut += record.OwedUnits - owed;
         record.OwedUnits = owed;
 
-        if (!world.Get<Navigation>(client).Agent.IsOnNavMesh) OffSurface.Add($"{handle} at {position} at {_time:0.00} s");
+        // An agent switched off while the client is held at a toilet or sink is on no surface meanwhile.
+        var agent = world.Get<Navigation>(client).Agent;
+        if (agent.Enabled && !agent.IsOnNavMesh) OffSurface.Add($"{handle} at {position} at {_time:0.00} s");
 
         if (Vector3.Distance(position, record.StillSince) > Still || _lines.Any(line => line.Has(handle)))
         {

@@ -67,4 +67,25 @@ public class ParticleBurstTests
         var b = Burst(b => b.Count = 5).Particles.ToArray();
         Assert.Equal(a.Select(p => p.Velocity), b.Select(p => p.Velocity));
     }
+
+    [Fact]
+    public void A_burst_on_demand_waits_for_its_throw_stays_when_spent_and_is_thrown_again()
+    {
+        var obj = new SceneObject("Effect");
+        var burst = obj.AddComponent<ParticleBurst>();
+        burst.OnDemand = true;
+        burst.Count = 8;
+        burst.Lifetime = 0.5f;
+        _scenes.CreateScene("level").Add(obj);
+        _scenes.RunPendingStarts();
+        Assert.Equal(0, burst.AliveCount);
+
+        burst.Emit();
+        burst.Advance(0.6f);
+        Assert.Equal(0, burst.AliveCount);
+        Assert.False(obj.IsDestroyed || obj.DestroyQueued);
+
+        burst.Emit();
+        Assert.Equal(8, burst.AliveCount);
+    }
 }

@@ -17,6 +17,12 @@ public static class PersonParameters
     public const string UseToiletPlunger = "UseToiletPlunger";
     /// <summary>Trigger: one press of a button in front (a flush button, a till).</summary>
     public const string PushFlushButton = "PushFlushButton";
+    /// <summary>Bool: seated on a toilet.</summary>
+    public const string UseToilet = "UseToilet";
+    /// <summary>Trigger: get up from the seat.</summary>
+    public const string StandUp = "StandUp";
+    /// <summary>Bool: washing hands at a basin.</summary>
+    public const string WashHands = "WashHands";
 
     public static readonly int WalkSpeedId = Animator.StringToHash(WalkSpeed);
     public static readonly int IsCarryingId = Animator.StringToHash(IsCarrying);
@@ -24,4 +30,7 @@ public static class PersonParameters
     public static readonly int UseRepairToolId = Animator.StringToHash(UseRepairTool);
     public static readonly int UseToiletPlungerId = Animator.StringToHash(UseToiletPlunger);
     public static readonly int PushFlushButtonId = Animator.StringToHash(PushFlushButton);
+    public static readonly int UseToiletId = Animator.StringToHash(UseToilet);
+    public static readonly int StandUpId = Animator.StringToHash(StandUp);
+    public static readonly int WashHandsId = Animator.StringToHash(WashHands);
 }

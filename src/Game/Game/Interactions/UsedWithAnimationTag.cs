@@ -1,0 +1,4 @@
+namespace Brimvale.Interactions;
+
+/// <summary>On a zone: a character is in an animated interaction here, so no other one starts one meanwhile.</summary>
+public struct UsedWithAnimationTag;
