@@ -2,7 +2,10 @@ using Platform.Ecs;
 
 namespace Brimvale.Tutorial;
 
-/// <summary>Keeps every tutorial caption on the task of the stage playing.</summary>
+/// <summary>
+/// Keeps every tutorial caption on the task of the stage playing, or of the stage that starts in
+/// the next frame, so the caption does not blink out between two stages.
+/// </summary>
 public sealed class ShowTutorialCaption : IEcsRunSystem
 {
     private readonly Filter<Inc<TutorialLogic>> _tutorials = new();
@@ -13,7 +16,11 @@ public sealed class ShowTutorialCaption : IEcsRunSystem
     public void Run()
     {
         int stage = -1;
-        foreach (var tutorial in _tutorials) stage = _logic.Get(tutorial).CurrentStep;
+        foreach (var tutorial in _tutorials)
+        {
+            ref var logic = ref _logic.Get(tutorial);
+            stage = logic.CurrentStep != -1 || logic.TutorialQueue.Count == 0 ? logic.CurrentStep : logic.TutorialQueue[0];
+        }
         foreach (var caption in _captions) _views.Get(caption).View.Show(stage);
     }
 }
