@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brimvale.Facilities;
-using Brimvale.SaveLoad;
+using Brimvale.Tutorial;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
@@ -74,14 +74,7 @@ internal sealed class RestroomGame
     public static RestroomGame StartPastTheTutorial()
     {
         var store = GameHost.Current?.Preferences ?? throw new InvalidOperationException("No game runs on this thread to take the store of.");
-        string[] flags =
-        [
-            SavePaths.ToiletPaperGatheringTutorialCompleted(), SavePaths.ToiletPaperStoringTutorialCompleted(),
-            SavePaths.MoneyGatheringTutorialCompleted(), SavePaths.UpgradeTutorialCompleted(),
-            SavePaths.GarbageDumpingTutorialCompleted(), SavePaths.SoapGatheringTutorialCompleted(),
-            SavePaths.SoapStoringTutorialCompleted(),
-        ];
-        foreach (var flag in flags) store.SetInt(flag, 1);
+        foreach (var flag in TutorialFlags.SaveKeys) store.SetInt(flag, 1);
         return Start(store);
     }
 

@@ -63,14 +63,7 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output) : IDispos
         Assert.Equal(tasks.Order(), stages.Distinct().Order());
         Assert.Equal(tasks[..2], stages.Take(2));
         using var saved = SqlitePreferenceStore.Open(StorePath);
-        string[] flags =
-        [
-            RestroomPaths.ToiletPaperGatheringTutorialCompleted(), RestroomPaths.ToiletPaperStoringTutorialCompleted(),
-            RestroomPaths.MoneyGatheringTutorialCompleted(), RestroomPaths.UpgradeTutorialCompleted(),
-            RestroomPaths.GarbageDumpingTutorialCompleted(), RestroomPaths.SoapGatheringTutorialCompleted(),
-            RestroomPaths.SoapStoringTutorialCompleted(),
-        ];
-        Assert.All(flags, flag => Assert.Equal(1, saved.GetInt(flag, -1)));
+        Assert.All(TutorialFlags.SaveKeys, flag => Assert.Equal(1, saved.GetInt(flag, -1)));
         // Nothing left waiting: all sixteen entries of the saved queue are empty (-1).
         Assert.Equal(Convert.ToBase64String([1, .. Enumerable.Repeat((byte)0xFF, 16 * 4)]), saved.GetString(RestroomPaths.CurrentTutorialStage()));
     }

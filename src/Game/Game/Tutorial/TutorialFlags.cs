@@ -5,6 +5,15 @@ namespace Brimvale.Tutorial;
 /// <summary>The saved completion flag of each stage, by stage number.</summary>
 public static class TutorialFlags
 {
+    /// <summary>The saved key of each stage's flag, by stage number.</summary>
+    public static readonly IReadOnlyList<string> SaveKeys =
+    [
+        SavePaths.ToiletPaperGatheringTutorialCompleted(), SavePaths.ToiletPaperStoringTutorialCompleted(),
+        SavePaths.MoneyGatheringTutorialCompleted(), SavePaths.UpgradeTutorialCompleted(),
+        SavePaths.GarbageDumpingTutorialCompleted(), SavePaths.SoapGatheringTutorialCompleted(),
+        SavePaths.SoapStoringTutorialCompleted(),
+    ];
+
     public static bool IsCompleted(RestroomSave save, int stage) => stage switch
     {
         TutorialConstants.ToiletPaperGatheringTutorialStage => save.ToiletPaperGatheringTutorialCompleted,
