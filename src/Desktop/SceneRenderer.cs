@@ -161,14 +161,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         if (faded.IsEmpty) return;
         Rlgl.DisableDepthMask();
-        foreach (var draw in faded)
-        {
-            var mesh = _meshes.Get(draw.Mesh);
-            if (mesh.VertexCount == 0) continue;
-            _lit.Shader.Color = draw.Color;
-            Raylib.DrawMesh(mesh, _lit.Shader.Material, RaylibSpace.ToRaylib(draw.MeshToWorld));
-            _counter.Mesh(mesh.TriangleCount);
-        }
+        DrawOneByOne(faded);
         Rlgl.EnableDepthMask();
     }
 
@@ -178,7 +171,15 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (onTop.IsEmpty) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        foreach (var draw in onTop)
+        DrawOneByOne(onTop);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Each mesh in its own draw, in its own colour, in the order given.</summary>
+    private void DrawOneByOne(ReadOnlySpan<MeshDraw> draws)
+    {
+        foreach (var draw in draws)
         {
             var mesh = _meshes.Get(draw.Mesh);
             if (mesh.VertexCount == 0) continue;
@@ -186,8 +187,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             Raylib.DrawMesh(mesh, _lit.Shader.Material, RaylibSpace.ToRaylib(draw.MeshToWorld));
             _counter.Mesh(mesh.TriangleCount);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
     }
 
     private void DrawShadows(ReadOnlySpan<BlobShadow> shadows, in ViewFrustum frustum)

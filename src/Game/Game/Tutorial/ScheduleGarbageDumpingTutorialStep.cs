@@ -8,13 +8,7 @@ namespace Brimvale.Tutorial;
 /// <summary>Queued when the player first picks up garbage: it goes to the trash can.</summary>
 public sealed class ScheduleGarbageDumpingTutorialStep() : ScheduleTutorialStep(TutorialConstants.GarbageDumpingTutorialStage)
 {
-    private readonly Filter<Inc<PlayerInteractorTag, CollectedResourceSignal>> _collected = new();
-    private readonly Pool<CollectedResourceSignal> _signals = new();
+    private readonly Filter<Inc<PlayerInteractorTag, CollectedResourceSignal>> _player = new();
 
-    protected override bool TriggerHolds()
-    {
-        foreach (var player in _collected)
-            if (_signals.Get(player).ResourceTypeIds.Contains((int)ResourceTypes.Garbage)) return true;
-        return false;
-    }
+    protected override bool TriggerHolds() => AnyCollected(_player, ResourceTypes.Garbage);
 }

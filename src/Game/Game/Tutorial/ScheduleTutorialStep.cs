@@ -20,6 +20,7 @@ public abstract class ScheduleTutorialStep(int stage) : IEcsRunSystem
     private readonly Filter<Inc<BuildingUpgrade>> _buildings = new();
     private readonly Pool<ResourceInventory> _inventories = new();
     private readonly Pool<BuildingUpgrade> _upgraders = new();
+    private readonly Pool<CollectedResourceSignal> _collected = new();
     private readonly Pool<LockedTag> _locked = new();
     private readonly Pool<OutOfOrderTag> _outOfOrder = new();
     private RestroomSave _save = null!;
@@ -46,6 +47,14 @@ public abstract class ScheduleTutorialStep(int stage) : IEcsRunSystem
     {
         foreach (var player in _players) return _inventories.Get(player).InventoryComponent.Count(resourceTypeId);
         return -1;
+    }
+
+    /// <summary>Whether any of <paramref name="collectors"/> (entities with <see cref="CollectedResourceSignal"/>) collected the type in this frame.</summary>
+    protected bool AnyCollected(FilterField collectors, ResourceTypes type)
+    {
+        foreach (var collector in collectors)
+            if (_collected.Get(collector).ResourceTypeIds.Contains((int)type)) return true;
+        return false;
     }
 
     /// <summary>Buildings of the kind that are built: unlocked, or locked only for being broken or dirty.</summary>
