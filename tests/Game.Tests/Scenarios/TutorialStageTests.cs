@@ -5,6 +5,7 @@ using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
+using Modules.ArcadeIdleMechanic.Zones;
 using Platform.Ecs;
 using MechanicPaths = Modules.ArcadeIdleMechanic.SaveLoad.SavePaths;
 using RestroomPaths = Brimvale.SaveLoad.SavePaths;
@@ -62,9 +63,10 @@ public sealed class TutorialStageTests : SavedStateTest
         Assert.False(world.Has<TutorialStageUpdateTag>(TutorialOf(world)));
         Assert.Equal("paper_shelf", TargetView(world).SceneObject!.GetComponent<InventoryComponent>()!.InventoryId);
 
-        var restroom = RestroomGame.Start(Store);
-        Assert.False(Shown<UpgradesStoreComponent>(restroom), "the shop is hidden");
-        Assert.False(SinksPadShown(restroom), "the sinks' pad is hidden");
+        Assert.False(game.Level!.GetComponentInChildren<UpgradesStoreComponent>(includeInactive: true)!.SceneObject.ActiveInHierarchy, "the shop is hidden");
+        var sinksPad = new List<UnlockProgressComponent>();
+        game.Level.GetComponentsInChildren(sinksPad, includeInactive: true);
+        Assert.False(sinksPad.Single(pad => pad.unlockableId == TutorialUnlockables.SinksUnlockableId).SceneObject.ActiveInHierarchy, "the sinks' pad is hidden");
     }
 
     [Fact]
