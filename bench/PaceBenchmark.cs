@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brimvale.Boot;
 using Brimvale.Bot;
+using Brimvale.Tutorial;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
@@ -60,6 +61,7 @@ public static class PaceBenchmark
         var upgradeIds = descriptions.Keys.Where(id => UpgradesData.GetMaxLevel(id) > 0).ToArray();
         var levels = upgradeIds.ToDictionary(id => id, UpgradesData.GetCurrentLevel);
         var unlockedAt = new Dictionary<UnlockProgressComponent, float>();
+        var stagesDone = new float?[TutorialFlags.SaveKeys.Count];
 
         while (bot.StartedAt is null && host.Clock.Time < 60f) host.RunFrame(SimBenchmark.FrameDelta);
         if (bot.StartedAt is not { } start)
@@ -92,6 +94,12 @@ public static class PaceBenchmark
                     levels[id] = next;
                     Console.WriteLine($"{Clock(now)}  upgrade {id} '{descriptions[id]}' to level {next}");
                 }
+            for (var stage = 0; stage < stagesDone.Length; stage++)
+                if (stagesDone[stage] is null && host.Preferences.GetInt(TutorialFlags.SaveKeys[stage]) == 1)
+                {
+                    stagesDone[stage] = now;
+                    Console.WriteLine($"{Clock(now)}  tutorial stage {stage} done");
+                }
             if (allPads is null && unlockedAt.Count == pads.Count) allPads = now;
             if (allPads is not null && upgradeIds.All(id => levels[id] >= UpgradesData.GetMaxLevel(id))) everything = now;
 
@@ -107,6 +115,7 @@ public static class PaceBenchmark
         Console.WriteLine($"pace: {unlockedAt.Count} of {pads.Count} pads bought, {upgradeIds.Count(id => levels[id] >= UpgradesData.GetMaxLevel(id))} of {upgradeIds.Length} upgrades at their top level");
         Console.WriteLine($"pace longest the wallet stood still: {longestIdle:F0} s");
         Console.WriteLine($"pace longest the wallet stood still while something was affordable: {longestStill:F0} s, ending at {Clock(longestStillAt).Trim()}");
+        Console.WriteLine($"pace_tutorial_done_min: {Minutes(stagesDone.All(done => done is not null) ? stagesDone.Max() : null)}");
         Console.WriteLine($"pace_sinks_open_min: {Minutes(sinks > 0 ? sinks : null)}");
         Console.WriteLine($"pace_all_pads_min: {Minutes(allPads)}");
         Console.WriteLine($"pace_first_unlock_s: {Number(firstUnlock)}");

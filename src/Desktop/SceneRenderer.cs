@@ -11,7 +11,8 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// The drawing phase of the window: reads the loaded scenes into a <see cref="RenderList"/> and
 /// draws it through the scene's camera, lit by its directional light, with blob shadows on the
-/// ground, the signs on the floor and the faded see-through meshes over the rest; then the labels
+/// ground, the signs on the floor and the faded see-through meshes over the rest, and the guides
+/// drawn on top of everything; then the labels
 /// and bars that face the camera, kept on the screen and off the UI's own places
 /// (<see cref="OverlayPlacement"/>), then the screen's UI (<see cref="UIRenderer"/>), all text in
 /// the game's one font, the frame's figures when they are shown (<see cref="StatsOverlay"/>) and a
@@ -124,6 +125,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         DrawShadows(_list.Shadows, frustum);
         _overlays.DrawWorld(_list.Overlays);
         DrawFaded(_list.Faded);
+        DrawOnTop(_list.OnTop);
         Raylib.EndMode3D();
         _counter.BatchDrawn();
         _placement.Place(_list.Overlays, new ScreenProjection(eye, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, screen), _font, keepOut);
@@ -166,7 +168,25 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         if (faded.IsEmpty) return;
         Rlgl.DisableDepthMask();
-        foreach (var draw in faded)
+        DrawOneByOne(faded);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Guides seen through whatever stands in front: drawn last, without the depth test. Their back faces are culled, so a convex mesh still reads as solid.</summary>
+    private void DrawOnTop(ReadOnlySpan<MeshDraw> onTop)
+    {
+        if (onTop.IsEmpty) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        DrawOneByOne(onTop);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Each mesh in its own draw, in its own colour, in the order given.</summary>
+    private void DrawOneByOne(ReadOnlySpan<MeshDraw> draws)
+    {
+        foreach (var draw in draws)
         {
             var mesh = _meshes.Get(draw.Mesh);
             if (mesh.VertexCount == 0) continue;
@@ -174,7 +194,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             Raylib.DrawMesh(mesh, _lit.Shader.Material, RaylibSpace.ToRaylib(draw.MeshToWorld));
             _counter.Mesh(mesh.TriangleCount);
         }
-        Rlgl.EnableDepthMask();
     }
 
     private void DrawShadows(ReadOnlySpan<BlobShadow> shadows, in ViewFrustum frustum)

@@ -203,7 +203,11 @@ public sealed class BadStoreTests : IDisposable
     {
         SaveAGame();
         Execute($"INSERT INTO prefs (key, value) VALUES ('{key}', {sqlValue}) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
-        var valid = Stored().Where(pair => pair.Key != key).ToDictionary();
+        // The wear counters are kept by their place in the building id array: with it damaged, they name no building.
+        string[] unreadable = key == RestroomPaths.BuildingDurabilityIndices()
+            ? [key, RestroomPaths.BuildingCountersUntilRepair(), RestroomPaths.BuildingCountersUntilGettingDirty()]
+            : [key];
+        var valid = Stored().Where(pair => !unreadable.Contains(pair.Key)).ToDictionary();
 
         // Long enough for the game scene to start and the level to be placed.
         var (code, output) = GameProcess.RunToEnd("--headless", "--frames", "300", "--data-dir", DataDir);
@@ -214,7 +218,7 @@ public sealed class BadStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(DataDir, "*.broken-*"));
         var after = Stored();
         Assert.All(valid.Where(pair => !pair.Key.StartsWith("arcade_idle_mechanic:", StringComparison.Ordinal)),
-            pair => Assert.Equal(pair.Value, after[pair.Key]));
+            pair => AssertKept(pair.Key, pair.Value, after[pair.Key]));
         // A damaged value stays as it was until the game has something to write there; it never writes a negative one.
         Assert.True(after["c_wallet_0"] is int wallet && (wallet >= 0 || key == "c_wallet_0" && $"{wallet}" == sqlValue), $"wallet {after["c_wallet_0"]}");
     }
@@ -271,6 +275,33 @@ public sealed class BadStoreTests : IDisposable
     }
 
     private static string Unquoted(string literal) => literal.Trim('\'');
+
+    /// <summary>The tutorial may queue a stage it sees due, after those saved; every other value says what it said.</summary>
+    private static void AssertKept(string key, object before, object after)
+    {
+        if (key == RestroomPaths.CurrentTutorialStage()) Assert.StartsWith((string)Content(key, before)!, (string)Content(key, after)!);
+        else Assert.Equal(Content(key, before), Content(key, after));
+    }
+
+    /// <summary>
+    /// What a saved value says: the restroom writes its arrays at their full length (256 building
+    /// slots, 16 tutorial entries), so its arrays are read up to their last used entry.
+    /// </summary>
+    private static object? Content(string key, object? value)
+    {
+        if (!key.StartsWith(RestroomPaths.GAME_KEY_PREFIX, StringComparison.Ordinal) || value is not string text || text.Length == 0) return value;
+        var bar = text.IndexOf('|');
+        var block = Convert.FromBase64String(bar < 0 ? text : text[..bar]);
+        if (bar >= 0 && block[0] == 3)
+        {
+            var (strings, at) = (new List<string>(), bar + 1);
+            foreach (var length in block[1..]) (strings, at) = ([.. strings, text.Substring(at, length)], at + length);
+            return string.Join("|", strings.Take(strings.FindLastIndex(entry => entry.Length > 0) + 1));
+        }
+        if (block[0] != 1) return value;
+        var ints = Enumerable.Range(0, (block.Length - 1) / 4).Select(i => BinaryPrimitives.ReadInt32LittleEndian(block.AsSpan(1 + 4 * i))).ToList();
+        return string.Join(",", ints.Take(ints.FindLastIndex(entry => entry != -1) + 1));
+    }
 
     private static void AssertNoStackTrace(string output)
     {

@@ -6,11 +6,13 @@ using Brimvale.Interactions;
 using Brimvale.Npc;
 using Brimvale.Player;
 using Brimvale.SaveLoad;
+using Brimvale.Tutorial;
 using Brimvale.UI;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Resources;
+using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Joystick;
 using Modules.ToolBox.Services;
@@ -28,6 +30,7 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
     public JoystickConfig? joystickConfig;
     public OtherUpgradesConfig? otherUpgradesConfig;
     public InteractiveZonesConfig? interactiveZonesConfig;
+    public UpgradesConfig? upgradesConfig;
 
     public SystemGroup GetSystems(EcsWorld world, SystemGroup endFrame, SystemGroup mainSystems)
     {
@@ -35,6 +38,7 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
         var joystick = joystickConfig ?? throw new InvalidOperationException($"{Name}: joystickConfig is not set.");
         var otherUpgrades = otherUpgradesConfig ?? throw new InvalidOperationException($"{Name}: otherUpgradesConfig is not set.");
         var zones = interactiveZonesConfig ?? throw new InvalidOperationException($"{Name}: interactiveZonesConfig is not set.");
+        var upgrades = upgradesConfig ?? throw new InvalidOperationException($"{Name}: upgradesConfig is not set.");
         var group = new SystemGroup(world, GroupName);
         if (!AppContainerGuard.Passes()) return group;
 
@@ -77,6 +81,22 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new ToggleMovementInputOutsidePlay())
             .Add(new OpenPauseMenuOnEscape())
             .Add(new ToggleJoystick(joystick))
+            .Add(new LoadTutorialStage())
+            .Add(new StartTutorialStep())
+            .Add(new TutorialStageEnter())
+            .Add(new SetTutorialTarget())
+            .Add(new CompleteTutorialStep())
+            .Add(new ScheduleToiletPaperGatherTutorialStep())
+            .Add(new ScheduleToiletPaperStoringTutorialStep())
+            .Add(new ScheduleMoneyGatherTutorialStep())
+            .Add(new ScheduleUpgradeTutorialStep(upgrades))
+            .Add(new ScheduleGarbageDumpingTutorialStep())
+            .Add(new ScheduleSoapGatherTutorialStep())
+            .Add(new ScheduleSoapStoringTutorialStep())
+            .Add(new LookTutorialArrowAtTarget())
+            .Add(new FloatTutorialMarkerOverTarget())
+            .Add(new ShowTutorialCaption())
+            .Add(new PlaceTutorialEdgeMarker())
             .Add(new PossessResourceByPlayer())
             .Add(new SaveGame(resources))
             .Add(new FinishBuildingLoading())
@@ -94,6 +114,8 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .DelHere<SaveGameSignal>()
             .DelHere<ToggleJoystickSignal>()
             .DelHere<IncreaseBuildingLevelSignal>()
+            .DelHere<SetTutorialTargetSignal>()
+            .DelHere<TutorialStageCompletedSignal>()
             .DelHere<DestroyedPossessedResourceSignal>();
         return group;
     }

@@ -17,6 +17,8 @@ public sealed class MeshRenderer : SceneComponent
     public Vector3 Offset;
     /// <summary>Puts a soft dark disc on the ground under the object.</summary>
     public bool CastsBlobShadow;
+    /// <summary>Drawn after everything else and over it, so nothing in front hides it: a guide that must be seen through walls.</summary>
+    public bool DrawnOnTop;
 
     /// <summary>The mesh's own pose in the world: the offset, then the object's transform.</summary>
     public Matrix4x4 MeshToWorld => Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorld;

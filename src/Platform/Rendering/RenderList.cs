@@ -8,7 +8,7 @@ namespace Platform.Rendering;
 /// What one frame shows, read from the loaded scenes: the view, the light, every visible mesh
 /// (sorted so equal meshes of equal colour sit together, ready to draw in one go), the meshes of
 /// <see cref="SeeThrough"/> objects faded for standing in the camera's way (to draw over the
-/// rest), the blob shadows and the world labels and bars (farthest first, so nearer ones are drawn
+/// rest), the meshes drawn on top of everything, the blob shadows and the world labels and bars (farthest first, so nearer ones are drawn
 /// over them). The
 /// active scene is read first, so its camera and light win. The screen's UI is laid out apart, by
 /// <see cref="Platform.UI.UILayout"/>. Reused every frame.
@@ -28,6 +28,7 @@ public sealed class RenderList
 
     private readonly List<MeshDraw> _draws = new();
     private readonly List<MeshDraw> _faded = new();
+    private readonly List<MeshDraw> _onTop = new();
     /// <summary>Meshes of see-through objects, an object's together, until the camera is known.</summary>
     private readonly List<(SeeThrough Owner, MeshDraw Draw, Matrix4x4 Pose, Vector3 Size)> _seeThrough = new();
     private readonly List<BlobShadow> _shadows = new();
@@ -38,6 +39,8 @@ public sealed class RenderList
     public ReadOnlySpan<MeshDraw> Draws => CollectionsMarshal.AsSpan(_draws);
     /// <summary>Meshes drawn see-through, their colours' alpha lowered by their fade.</summary>
     public ReadOnlySpan<MeshDraw> Faded => CollectionsMarshal.AsSpan(_faded);
+    /// <summary>Meshes to draw last, over all the rest, in the order they were read.</summary>
+    public ReadOnlySpan<MeshDraw> OnTop => CollectionsMarshal.AsSpan(_onTop);
     public ReadOnlySpan<BlobShadow> Shadows => CollectionsMarshal.AsSpan(_shadows);
     public ReadOnlySpan<WorldOverlay> Overlays => CollectionsMarshal.AsSpan(_overlays);
 
@@ -46,6 +49,7 @@ public sealed class RenderList
     {
         _draws.Clear();
         _faded.Clear();
+        _onTop.Clear();
         _seeThrough.Clear();
         _shadows.Clear();
         _overlays.Clear();
@@ -126,7 +130,8 @@ public sealed class RenderList
     private void Add(MeshRenderer mesh, SeeThrough? seeThrough)
     {
         var pose = mesh.MeshToWorld;
-        if (seeThrough is null) _draws.Add(Drawn(mesh.Shape, mesh.Size, mesh.Color, pose));
+        if (mesh.DrawnOnTop) _onTop.Add(Drawn(mesh.Shape, mesh.Size, mesh.Color, pose));
+        else if (seeThrough is null) _draws.Add(Drawn(mesh.Shape, mesh.Size, mesh.Color, pose));
         else _seeThrough.Add((seeThrough, Drawn(mesh.Shape, mesh.Size, mesh.Color, pose), pose, mesh.Size));
         if (mesh.CastsBlobShadow && ShadowUnder(pose, mesh.Size) is { } shadow) _shadows.Add(shadow);
     }

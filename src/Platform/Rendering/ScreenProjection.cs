@@ -28,6 +28,16 @@ public readonly struct ScreenProjection
 
     public Vector2 Screen { get; }
 
+    /// <summary>
+    /// Which way from the screen's centre <paramref name="world"/> lies, in pixels' axes (+y down)
+    /// and not normalised; meaningful also for a point behind the camera, which is seen to its side.
+    /// </summary>
+    public Vector2 DirectionTo(Vector3 world)
+    {
+        var offset = world - _eye;
+        return new Vector2(Vector3.Dot(offset, _right), -Vector3.Dot(offset, _up));
+    }
+
     /// <summary>The pixel <paramref name="world"/> is seen at; false when it lies behind the near clip.</summary>
     public bool TryProject(Vector3 world, out Vector2 pixel, out float pixelsPerMetre)
     {

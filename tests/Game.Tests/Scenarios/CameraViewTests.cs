@@ -16,7 +16,7 @@ public sealed class CameraViewTests : SavedStateTest
 
     public CameraViewTests()
     {
-        _game = RestroomGame.Start();
+        _game = RestroomGame.StartPastTheTutorial();
         _game.StopClients();
         _player = _game.Object("Player").Transform;
     }

@@ -76,7 +76,7 @@ public sealed class ExpansionsScenarioTests : SavedStateTest
     [Fact]
     public void The_west_wing_and_the_vip_room_open_their_stalls_and_sink_to_clients_move_the_exit_and_a_restart_keeps_them()
     {
-        var game = RestroomGame.Start();
+        var game = RestroomGame.StartPastTheTutorial();
         game.Clients.clientSpawnLimitWithoutUpgrades = 8;
         game.Clients.lowerSpawnCooldownWithoutUpgrades = game.Clients.upperSpawnCooldownWithoutUpgrades = game.Clients.minSpawnCooldown = 1f;
         game.Play();

@@ -155,7 +155,7 @@ public sealed class FacilitiesScenarioTests : SavedStateTest
     [Fact]
     public void Once_the_sinks_pad_is_paid_clients_use_a_stall_then_wash_their_hands_at_sink_0_and_wear_it()
     {
-        var game = RestroomGame.Start();
+        var game = RestroomGame.StartPastTheTutorial();
         var sinksPad = game.Pad(4);
         sinksPad.AddMoney(sinksPad.GetRemainingCost());
         game.Play();

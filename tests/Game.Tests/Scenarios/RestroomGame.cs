@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Facilities;
+using Brimvale.Tutorial;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
@@ -64,6 +65,17 @@ internal sealed class RestroomGame
     {
         var game = RealGame.StartOnLevel(store ?? GameHost.Current?.Preferences);
         return new RestroomGame(game.Host, game.Level!, game.World!);
+    }
+
+    /// <summary>
+    /// Starts a game whose business has done the tutorial (every stage's flag saved), so the shop
+    /// and the sinks' pad are out from the first frame.
+    /// </summary>
+    public static RestroomGame StartPastTheTutorial()
+    {
+        var store = GameHost.Current?.Preferences ?? throw new InvalidOperationException("No game runs on this thread to take the store of.");
+        foreach (var flag in TutorialFlags.SaveKeys) store.SetInt(flag, 1);
+        return Start(store);
     }
 
     /// <summary>What the round flow will do on the player's tap: zones detect and count only during play.</summary>

@@ -23,7 +23,7 @@ public sealed class ShopScenarioTests : SavedStateTest
 
     public ShopScenarioTests()
     {
-        _game = RestroomGame.Start();
+        _game = RestroomGame.StartPastTheTutorial();
         _game.StopClients();
         _player = _game.Object("Player").Transform;
         var zone = _game.Object("Shop zone").Transform;

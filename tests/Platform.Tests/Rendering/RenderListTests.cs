@@ -181,6 +181,24 @@ public class RenderListTests
     }
 
     [Fact]
+    public void Meshes_drawn_on_top_are_kept_apart_in_the_order_read_and_even_a_see_through_one_is_never_faded()
+    {
+        var scene = _scenes.CreateScene("level");
+        var head = AddMesh(scene, "Head", MeshShape.Cone);
+        var shaft = AddMesh(scene, "Shaft", MeshShape.Cylinder, parent: head.SceneObject);
+        AddMesh(scene, "Floor");
+        head.SceneObject.AddComponent<SeeThrough>();
+        (head.DrawnOnTop, shaft.DrawnOnTop) = (true, true);
+        shaft.Transform.LocalPosition = new Vector3(0, 1, 0);
+
+        _list.Gather(_scenes, deltaTime: 1f);
+
+        Assert.Equal([MeshShape.Cone, MeshShape.Cylinder], _list.OnTop.ToArray().Select(draw => draw.Mesh.Shape));
+        Assert.Equal([MeshShape.Box], _list.Draws.ToArray().Select(draw => draw.Mesh.Shape));
+        Assert.Empty(_list.Faded.ToArray());
+    }
+
+    [Fact]
     public void Without_camera_or_light_the_list_says_so()
     {
         AddMesh(_scenes.CreateScene("level"), "Box");

@@ -23,6 +23,15 @@ public class ScreenProjectionTests
         Assert.Equal(near / 2f, far, 3);
     }
 
+    [Theory]
+    [InlineData(3f, 2f, 10f, 3f, -2f)]   // ahead, right and up: right and towards the top
+    [InlineData(-3f, -2f, -10f, -3f, 2f)] // behind, left and down: still to the left and below
+    public void The_way_to_a_point_is_told_in_the_screens_axes_in_front_of_the_camera_and_behind_it(float x, float y, float z, float right, float down)
+    {
+        var view = new ScreenProjection(Vector3.Zero, Quaternion.Identity, 90f, 0.3f, Screen);
+        Assert.Equal(new Vector2(right, down), view.DirectionTo(new Vector3(x, y, z)));
+    }
+
     [Fact]
     public void Points_behind_the_near_clip_are_not_on_the_screen()
     {

@@ -88,6 +88,10 @@ public sealed class IdleGameSave : IHostState
         else Log.Warning($"Unlockable {unlockableId} is not among the {_unlockablesRemainingCosts.Length} configured unlockables; what is left to pay on it is not saved.");
     }
 
+    /// <summary>Whether any unlockable has been paid into or any upgrade bought.</summary>
+    public bool AnythingBought() =>
+        Array.Exists(_unlockablesRemainingCosts, cost => cost != -1) || Array.Exists(_currentUpgradeLevels, level => level > 0);
+
     /// <summary>The level of every upgrade by id: the saved array itself, not a copy.</summary>
     public int[] GetCurrentUpgradeLevels() => _currentUpgradeLevels;
 

@@ -4,6 +4,7 @@ using Lanterfold.Frame;
 using Lanterfold.Frame.Container;
 using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Resources;
+using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.CameraSwitcherService;
 using Modules.Currency;
@@ -37,6 +38,7 @@ internal sealed class FlowRig
                 joystickConfig = new JoystickConfig(),
                 otherUpgradesConfig = new OtherUpgradesConfig(),
                 interactiveZonesConfig = new InteractiveZonesConfig(),
+                upgradesConfig = new UpgradesConfig(),
             };
             _startup.SetProviders([Before, restroom, new CurrencyProvider(), After], null);
             scene.Add(root);
