@@ -102,6 +102,7 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new FinishBuildingLoading())
             .Add(new LevelProgressionAnalyticsEventsTracker())
             .Add(new BrimvaleProgressionAnalyticsEventsTracker())
+            .Add(new TutorialAnalyticsEventsTrackingSystem())
             .Add(new StateCleanupSystem())
             .Add(new OnRestartRoundEnter())
             .Add(new OnNextLevelEnter())

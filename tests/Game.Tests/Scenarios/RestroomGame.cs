@@ -60,10 +60,16 @@ internal sealed class RestroomGame
     /// <summary>What the next frames see of the pointer, the keys and the gamepad.</summary>
     public InputState Input => _host.Input;
 
-    /// <summary>Starts the game on <paramref name="store"/>; without one, on the store of the game that runs on this thread (a test's own), or on a new store.</summary>
-    public static RestroomGame Start(IPreferenceStore? store = null)
+    /// <summary>
+    /// Starts the game on <paramref name="store"/>; without one, on the store of the game that runs
+    /// on this thread (a test's own), or on a new store. With a <paramref name="dataFolder"/> the
+    /// game writes its files (the events file) there.
+    /// </summary>
+    public static RestroomGame Start(IPreferenceStore? store = null, string? dataFolder = null)
     {
-        var game = RealGame.StartOnLevel(store ?? GameHost.Current?.Preferences);
+        var game = RealGame.Create(store ?? GameHost.Current?.Preferences);
+        game.Host.DataFolder = dataFolder;
+        game.Start().RunUntilLevelPlaced();
         return new RestroomGame(game.Host, game.Level!, game.World!);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Text.Json;
 using Brimvale.Data;
 using Brimvale.Tutorial;
+using Modules.Analytics;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Hosting;
 using Platform.Preferences;
@@ -37,7 +39,7 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output) : IDispos
         var stages = new List<string>();
         using (var store = SqlitePreferenceStore.Open(StorePath))
         {
-            var game = RestroomGame.Start(store);
+            var game = RestroomGame.Start(store, _dataFolder.Path);
             var level = new LevelView(game);
             var player = new StickPlayer(game);
 
@@ -56,16 +58,48 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output) : IDispos
                 else KeepTheBusinessGoing(level, player);
             }
             output.WriteLine($"Through in {player.Frames / 3600f:F1} minutes: {string.Join(", ", stages)}.");
+            RunUntilWritten(game, "\"basic_7\"", times: 2);
             game.Stop();
         }
 
         string[] tasks = ["Pick up toilet paper", "Put it in a stall", "Collect the money", "Open the upgrade shop", "Throw the garbage away", "Pick up soap", "Put it in a sink"];
         Assert.Equal(tasks.Order(), stages.Distinct().Order());
         Assert.Equal(tasks[..2], stages.Take(2));
+        // Each stage's start and then its finish, in the order they played, named by their place.
+        string[] expectedEvents = [.. stages.Distinct()
+            .Select(task => $"basic_{Array.IndexOf(tasks, task) + 1}")
+            .SelectMany(name => new[] { $"tutorial_start {name}", $"tutorial_finish {name}" })];
+        Assert.Equal(expectedEvents, TutorialEvents());
         using var saved = SqlitePreferenceStore.Open(StorePath);
         Assert.All(TutorialFlags.SaveKeys, flag => Assert.Equal(1, saved.GetInt(flag, -1)));
         // Nothing left waiting: all sixteen entries of the saved queue are empty (-1).
         Assert.Equal(Convert.ToBase64String([1, .. Enumerable.Repeat((byte)0xFF, 16 * 4)]), saved.GetString(RestroomPaths.CurrentTutorialStage()));
+    }
+
+    /// <summary>The tutorial events the attribution stand-in wrote, as "name tutorial", in the file's order.</summary>
+    private string[] TutorialEvents() => [.. File.ReadAllLines(_dataFolder.File(EventsFile.FileName))
+        .Select(line => JsonDocument.Parse(line).RootElement)
+        .Where(e => e.GetProperty("sdk").GetString() == LocalAttributionSdk.SdkName && e.GetProperty("name").GetString()!.StartsWith("tutorial_", StringComparison.Ordinal))
+        .Select(e => $"{e.GetProperty("name").GetString()} {e.GetProperty("properties").GetProperty("tutorial_name").GetString()}")];
+
+    /// <summary>Plays on until the events file holds <paramref name="text"/> <paramref name="times"/> times: the pool thread, the dispatcher and the file's writer each take their turn.</summary>
+    private void RunUntilWritten(RestroomGame game, string text, int times)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Written().Split(text).Length - 1 < times)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"{text} was not written {times} times in time.");
+            game.Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    private string Written()
+    {
+        var path = _dataFolder.File(EventsFile.FileName);
+        if (!File.Exists(path)) return "";
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
     }
 
     /// <summary>Walks to where the marker floats over the task's target and stands there until the task changes.</summary>
