@@ -1,12 +1,8 @@
 using System.Numerics;
 using Brimvale.Data;
-using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
-using Modules.ArcadeIdleMechanic;
 using Modules.ArcadeIdleMechanic.Clients;
-using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
-using Platform.Ecs;
 
 namespace Game.Tests.Mechanic.Clients;
 
@@ -34,15 +30,7 @@ public sealed class ClientLifeTests : SavedStateTest
             ],
         };
         var world = new ClientWorld(config);
-        var endFrame = new SystemGroup(world.World, EcsStartup.EndFrameName);
-        var provider = new ArcadeIdleMechanicProvider
-        {
-            resourcesConfig = world.Resources.Catalogue,
-            clientsConfig = config,
-            unlockablesConfig = new UnlockablesConfig(),
-            upgradesConfig = new UpgradesConfig(),
-        };
-        world.Add(provider.GetSystems(world.World, endFrame, new SystemGroup(world.World)), endFrame);
+        world.AddMechanic();
         return world;
     }
 

@@ -7,6 +7,7 @@ using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
+using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Currency;
 using Platform.Assets;
@@ -63,6 +64,25 @@ internal sealed class ClientWorld
 
     /// <summary>More systems after those given, before the first step.</summary>
     public void Add(params IEcsSystem[] systems) => _systems.AddRange(systems);
+
+    /// <summary>
+    /// The mechanic's whole group on this world's catalogue and <paramref name="upgrades"/>, then
+    /// <paramref name="after"/> as the restroom layer's systems, then the end of the frame.
+    /// </summary>
+    public void AddMechanic(UpgradesConfig? upgrades = null, params IEcsSystem[] after)
+    {
+        var endFrame = new SystemGroup(World, EcsStartup.EndFrameName);
+        var provider = new ArcadeIdleMechanicProvider
+        {
+            resourcesConfig = Resources.Catalogue,
+            clientsConfig = Config,
+            unlockablesConfig = new UnlockablesConfig(),
+            upgradesConfig = upgrades ?? new UpgradesConfig(),
+        };
+        Add(provider.GetSystems(World, endFrame, new SystemGroup(World)));
+        Add(after);
+        Add(endFrame);
+    }
     public EcsWorld World => Resources.World;
     public SceneObject Level { get; }
     public EcsEntity Playing { get; }
