@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimvale.Data;
 using Brimvale.Facilities;
 using Brimvale.Npc;
 using Lanterfold.Frame.Binding;
@@ -20,7 +19,6 @@ namespace Game.Tests.Scenarios;
 /// </summary>
 public sealed class CarrierSoakTests : SavedStateTest
 {
-    private const int Money = (int)ResourceTypes.Money;
     private const int Minutes = 30;
     private const float LongestStill = 60f;
     /// <summary>Longer than this out of order, a building has been left behind for good.</summary>
@@ -68,7 +66,7 @@ public sealed class CarrierSoakTests : SavedStateTest
         Assert.Equal(2, carriers.Count);
         var buildings = game.All<BuildingDurabilityComponent>();
         var clientMoney = game.All<InventoryComponent>().Where(inventory => inventory.InventoryId != TrashCanMoney).ToArray();
-        var startMoney = MoneyInGame(game, clientMoney);
+        var startMoney = game.MoneyIn(clientMoney);
         var watch = new ClientWatch(world, RestroomGame.FrameSeconds);
         var outOfOrder = new Dictionary<BuildingDurabilityComponent, OutOfOrder>();
         var stands = carriers.ToDictionary(carrier => carrier, carrier => new Stand(PositionOf(world, carrier), 0));
@@ -118,7 +116,7 @@ public sealed class CarrierSoakTests : SavedStateTest
                 Assert.False(AtASource(world, carrier), $"A carrier takes from a machine at {time:0} s");
             }
 
-            if (frame % 60 == 0) Assert.Equal(startMoney + watch.UnitsPut, MoneyInGame(game, clientMoney));
+            if (frame % 60 == 0) Assert.Equal(startMoney + watch.UnitsPut, game.MoneyIn(clientMoney));
         }
 
         _output.WriteLine($"{watch.Left} clients left, {watch.UnitsPut} money put down; {repairs} repairs and cleanings, the longest out of order "
@@ -128,18 +126,6 @@ public sealed class CarrierSoakTests : SavedStateTest
         Assert.Empty(watch.LeftElsewhere);
     }
 
-    /// <summary>On every pile and in overflow but the trash can's, in the wallet, and flying to the wallet.</summary>
-    private static int MoneyInGame(RestroomGame game, IEnumerable<InventoryComponent> storages)
-    {
-        var toWallet = 0;
-        foreach (var unit in game.World.GetFilter([typeof(ResourceUnit), typeof(TargetReceiver)], []))
-        {
-            var resource = game.World.Get<ResourceUnit>(unit);
-            if (resource.IsMoney && game.World.Get<TargetReceiver>(unit).ReceiverEntity.TryUnpack(game.World, out var receiver)
-                && game.World.Has<PlayerInteractorTag>(receiver)) toWallet += resource.ResourceAmount;
-        }
-        return storages.Sum(storage => storage.Count(Money)) + game.Wallet.Amount + toWallet;
-    }
 
     private static bool CarrierWorksAt(EcsWorld world, BuildingDurabilityComponent building)
     {

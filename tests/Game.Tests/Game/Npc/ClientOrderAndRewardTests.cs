@@ -14,27 +14,7 @@ public sealed class ClientOrderAndRewardTests : SavedStateTest
 {
     private const int UnitValue = 5; // a money unit of the fixture's catalogue
     private const int Reward = 3;
-    private const int Payment = 2;
-
-    private static ClientsConfig Orders(int count) => new()
-    {
-        cashRegisterCashierPlaceRadius = 1f,
-        orderVariants =
-        [
-            .. Enumerable.Range(0, count).Select(_ => new OrderParameters
-            {
-                orderSteps =
-                [
-                    new OrderStepParameters
-                    {
-                        requiredResourceTypeId = ClientWorld.Paper, requiredResourceAmount = 1,
-                        rewardResourceTypeId = ClientWorld.Money, rewardResourceAmount = Reward,
-                    },
-                ],
-                cashRegisterRewardResourceTypeId = ClientWorld.Money, cashRegisterRewardResourceAmount = Payment,
-            }),
-        ],
-    };
+    private static ClientsConfig Orders(int count) => ClientWorld.Orders(count, (1, Reward));
 
     [Fact]
     public void Clients_on_their_first_step_follow_the_order_that_became_available_last_and_keep_theirs_after()
@@ -90,6 +70,6 @@ public sealed class ClientOrderAndRewardTests : SavedStateTest
 
         Assert.False(client.IsAlive);
         Assert.Equal((Reward + extra) * UnitValue, buildingMoney.Count(ClientWorld.Money));
-        Assert.Equal(Payment * UnitValue, registerMoney.Count(ClientWorld.Money));
+        Assert.Equal(ClientWorld.Payment * UnitValue, registerMoney.Count(ClientWorld.Money));
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimvale.Data;
 using Lanterfold.Frame.Binding;
-using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Zones;
 
 namespace Game.Tests.Mechanic.Clients;
@@ -13,23 +12,7 @@ public sealed class ClientLifeTests : SavedStateTest
 
     private static ClientWorld World(params (int Paper, int Reward)[] steps)
     {
-        var config = new ClientsConfig
-        {
-            cashRegisterCashierPlaceRadius = 1f,
-            orderVariants =
-            [
-                new OrderParameters
-                {
-                    orderSteps = [.. steps.Select(s => new OrderStepParameters
-                    {
-                        requiredResourceTypeId = ClientWorld.Paper, requiredResourceAmount = s.Paper,
-                        rewardResourceTypeId = ClientWorld.Money, rewardResourceAmount = s.Reward,
-                    })],
-                    cashRegisterRewardResourceTypeId = ClientWorld.Money, cashRegisterRewardResourceAmount = 2,
-                },
-            ],
-        };
-        var world = new ClientWorld(config);
+        var world = new ClientWorld(ClientWorld.Orders(1, steps));
         world.AddMechanic();
         return world;
     }
@@ -54,7 +37,7 @@ public sealed class ClientLifeTests : SavedStateTest
         Assert.True(clientObject.IsDestroyed);
         Assert.Equal(2, stall.Count(ClientWorld.Paper));
         Assert.Equal(3 * UnitValue, stallMoney.Count(ClientWorld.Money));
-        Assert.Equal(2 * UnitValue, registerMoney.Count(ClientWorld.Money));
+        Assert.Equal(ClientWorld.Payment * UnitValue, registerMoney.Count(ClientWorld.Money));
         Assert.False(world.Has<OccupiedForTaking>(world.EntityOf(stall)));
     }
 

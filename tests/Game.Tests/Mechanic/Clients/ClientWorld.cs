@@ -62,6 +62,29 @@ internal sealed class ClientWorld
 
     public ClientsConfig Config { get; }
 
+    /// <summary>Units a client pays at the register in <see cref="Orders"/>.</summary>
+    public const int Payment = 2;
+
+    /// <summary>
+    /// <paramref name="count"/> alike orders of paper-for-money steps, each paid with
+    /// <see cref="Payment"/> at a register whose cashier stands within a metre.
+    /// </summary>
+    public static ClientsConfig Orders(int count, params (int Paper, int Reward)[] steps) => new()
+    {
+        cashRegisterCashierPlaceRadius = 1f,
+        orderVariants =
+        [
+            .. Enumerable.Range(0, count).Select(_ => new OrderParameters
+            {
+                orderSteps = [.. steps.Select(s => new OrderStepParameters
+                {
+                    requiredResourceTypeId = Paper, requiredResourceAmount = s.Paper, rewardResourceTypeId = Money, rewardResourceAmount = s.Reward,
+                })],
+                cashRegisterRewardResourceTypeId = Money, cashRegisterRewardResourceAmount = Payment,
+            }),
+        ],
+    };
+
     /// <summary>More systems after those given, before the first step.</summary>
     public void Add(params IEcsSystem[] systems) => _systems.AddRange(systems);
 
