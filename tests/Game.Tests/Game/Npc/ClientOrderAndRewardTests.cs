@@ -58,10 +58,7 @@ public sealed class ClientOrderAndRewardTests : SavedStateTest
         world.World.Get<BuildingUpgrade>(world.EntityOf(building).Id).Upgrader = upgrader;
         var buildingMoney = world.MoneyStorage(new Vector3(3, 0, 6), "building money");
         world.Source(new Vector3(-6, 0, 6), ResourceTypes.ToiletPaper);
-        world.Register(new Vector3(0, 0, -4), "register money");
-        var registerMoney = world.MoneyStorage(new Vector3(3, 0, -4), "register money");
-        world.Cashier(new Vector3(0, 0, -2));
-        world.Exit(new Vector3(-8, 0, -8));
+        var registerMoney = world.RegisterAndExit().Money;
         var client = world.Client(Vector3.Zero);
         world.Step(); // the saved game and the upgrade table are loaded here
         IdleGameSaveLoader.SetUpgradeLevel(upgrader.GetUpgradeId(), level);

@@ -24,10 +24,7 @@ public sealed class ClientLifeTests : SavedStateTest
         var stall = world.Storage(new Vector3(0, 0, 6), paper: 4, moneyStorageId: "stall money");
         var stallMoney = world.MoneyStorage(new Vector3(3, 0, 6), "stall money");
         world.Source(new Vector3(-6, 0, 6), ResourceTypes.ToiletPaper);
-        world.Register(new Vector3(0, 0, -4), "register money");
-        var registerMoney = world.MoneyStorage(new Vector3(3, 0, -4), "register money");
-        world.Cashier(new Vector3(0, 0, -2));
-        world.Exit(new Vector3(-8, 0, -8));
+        var registerMoney = world.RegisterAndExit().Money;
         var client = world.Client(Vector3.Zero);
         var clientObject = world.Get<SceneView>(client).SceneObject!;
 
@@ -48,11 +45,8 @@ public sealed class ClientLifeTests : SavedStateTest
         world.Storage(new Vector3(0, 0, 6), paper: 4, moneyStorageId: "stall money");
         world.MoneyStorage(new Vector3(3, 0, 6), "stall money");
         world.Source(new Vector3(-6, 0, 6), ResourceTypes.ToiletPaper);
-        var register = world.Register(new Vector3(0, 0, -4), "register money");
+        var (register, registerMoney) = world.RegisterAndExit();
         world.Get<SceneView>(register).SceneObject!.SetActive(false); // as a pad not yet bought leaves it, so it locks
-        var registerMoney = world.MoneyStorage(new Vector3(3, 0, -4), "register money");
-        world.Cashier(new Vector3(0, 0, -2));
-        world.Exit(new Vector3(-8, 0, -8));
         var client = world.Client(Vector3.Zero);
 
         for (var frame = 0; frame < 60 * 60 && client.IsAlive; frame++) world.Step();

@@ -175,6 +175,19 @@ internal sealed class ClientWorld
             [new CashRegisterComponent { cashierPlaceNode = place }, new ReferenceToMoneyStorageComponent { moneyStorageId = moneyStorageId }, Line(obj)]);
     }
 
+    /// <summary>
+    /// The way out of a whole order: a register four metres south with its money pile beside it and
+    /// a cashier at its place, and the exit south-west. Returns the register and its money pile.
+    /// </summary>
+    public (EcsEntity Register, InventoryComponent Money) RegisterAndExit()
+    {
+        var register = Register(new Vector3(0, 0, -4), "register money");
+        var money = MoneyStorage(new Vector3(3, 0, -4), "register money");
+        Cashier(new Vector3(0, 0, -2));
+        Exit(new Vector3(-8, 0, -8));
+        return (register, money);
+    }
+
     public EcsEntity Exit(Vector3 position)
     {
         var obj = Place("exit", position);
