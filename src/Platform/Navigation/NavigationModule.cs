@@ -140,11 +140,12 @@ internal sealed class NavigationModule : IEngineModule
         NavigationAgent a = _agents[i], b = _agents[j];
         var aWaits = a.IsWalking && a.WaitsFor(b);
         var bWaits = b.IsWalking && b.WaitsFor(a);
-        // Two waiting for each other would stand for good: the one nearer its end goes, on a tie the first.
-        if (aWaits && bWaits)
+        // Two waiting for each other would stand for good, and so would two long held up walking into
+        // each other head on: the one nearer its end goes, on a tie the first, and the other makes room.
+        if ((aWaits && bWaits) || (!aWaits && !bWaits && BlockEachOther(a, b)))
         {
-            if (a.DistanceToEnd <= b.DistanceToEnd) aWaits = false;
-            else bWaits = false;
+            aWaits = a.DistanceToEnd > b.DistanceToEnd;
+            bWaits = !aWaits;
         }
         if (aWaits) Halt(i);
         if (bWaits) Halt(j);
@@ -159,6 +160,9 @@ internal sealed class NavigationModule : IEngineModule
         a.Push += Away(a, -normal, overlap * shareOfA);
         b.Push += Away(b, normal, overlap * (1 - shareOfA));
     }
+
+    private static bool BlockEachOther(NavigationAgent a, NavigationAgent b) =>
+        a.IsWalking && b.IsWalking && a.IsImpatient && b.IsImpatient && Vector2.Dot(a.Heading, b.Heading) < 0;
 
     /// <summary>
     /// How much of the push apart falls to <paramref name="a"/>: a walker gives way to one who stands,

@@ -1,5 +1,4 @@
 using Brimvale.Data;
-using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
 using Xunit.Abstractions;
@@ -9,7 +8,6 @@ namespace Game.Tests.Scenarios;
 /// <summary>The real level played for twenty minutes with clients coming and going.</summary>
 public sealed class ClientSoakTests : SavedStateTest
 {
-    private const int Money = (int)ResourceTypes.Money;
     private const int Paper = (int)ResourceTypes.ToiletPaper;
     private const int Minutes = 20;
     private const float LongestStill = 60f;
@@ -33,7 +31,7 @@ public sealed class ClientSoakTests : SavedStateTest
         player.Position = game.All<CashRegisterComponent>().Single().cashierPlaceNode!.Position;
         var stalls = new[] { "stall_0", "stall_1", "stall_2", "stall_3" }.Select(game.Inventory).ToArray();
         var storages = game.All<InventoryComponent>();
-        var startMoney = MoneyInGame(game, storages);
+        var startMoney = game.MoneyIn(storages);
         var watch = new ClientWatch(game.World, RestroomGame.FrameSeconds);
 
         for (var second = 0; second < Minutes * 60; second++)
@@ -46,7 +44,7 @@ public sealed class ClientSoakTests : SavedStateTest
                 game.Step();
                 watch.Observe();
             }
-            Assert.Equal(startMoney + watch.UnitsPut, MoneyInGame(game, storages));
+            Assert.Equal(startMoney + watch.UnitsPut, game.MoneyIn(storages));
         }
 
         _output.WriteLine($"{watch.Ordered + watch.Left} clients took an order, {watch.Left} left; {watch.UnitsPut} money put down; "
@@ -56,18 +54,5 @@ public sealed class ClientSoakTests : SavedStateTest
         Assert.Empty(watch.OffSurface);
         Assert.Empty(watch.StuckFor(LongestStill));
         Assert.InRange(watch.LongestStillOutsideLine.Seconds, 0, LongestStill);
-    }
-
-    /// <summary>On every pile and in overflow, in the wallet, and flying to the wallet.</summary>
-    private static int MoneyInGame(RestroomGame game, IEnumerable<InventoryComponent> storages)
-    {
-        var toWallet = 0;
-        foreach (var unit in game.World.GetFilter([typeof(ResourceUnit), typeof(TargetReceiver)], []))
-        {
-            var resource = game.World.Get<ResourceUnit>(unit);
-            if (resource.IsMoney && game.World.Get<TargetReceiver>(unit).ReceiverEntity.TryUnpack(game.World, out var receiver)
-                && game.World.Has<EmployeeZoneInteractorTag>(receiver)) toWallet += resource.ResourceAmount;
-        }
-        return storages.Sum(storage => storage.Count(Money)) + game.Wallet.Amount + toWallet;
     }
 }

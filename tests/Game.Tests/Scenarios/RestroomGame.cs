@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Data;
 using Brimvale.Facilities;
 using Brimvale.Tutorial;
 using Lanterfold.Frame.Binding;
@@ -204,6 +205,20 @@ internal sealed class RestroomGame
         foreach (var zone in World.GetFilter([typeof(CurrentlyInteractingList)], []))
             if (World.Get<CurrentlyInteractingList>(zone).Interactors.Contains(character)) return true;
         return false;
+    }
+
+    /// <summary>The money on the piles and in the overflow of <paramref name="storages"/>, in the wallet, and flying to the wallet.</summary>
+    public int MoneyIn(IEnumerable<InventoryComponent> storages)
+    {
+        const int money = (int)ResourceTypes.Money;
+        var toWallet = 0;
+        foreach (var unit in World.GetFilter([typeof(ResourceUnit), typeof(TargetReceiver)], []))
+        {
+            var resource = World.Get<ResourceUnit>(unit);
+            if (resource.IsMoney && World.Get<TargetReceiver>(unit).ReceiverEntity.TryUnpack(World, out var receiver)
+                && World.Has<PlayerInteractorTag>(receiver)) toWallet += resource.ResourceAmount;
+        }
+        return storages.Sum(storage => storage.Count(money)) + Wallet.Amount + toWallet;
     }
 
     /// <summary>Units still on their way to a holder.</summary>

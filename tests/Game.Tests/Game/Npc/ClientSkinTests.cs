@@ -56,4 +56,24 @@ public sealed class ClientSkinTests : SavedStateTest
         Assert.Equal(shownLooks.Count, looks.Sum(look => _level.ObjectPool.ParkedCount(look)));
         Assert.All(looks, look => Assert.InRange(_level.ObjectPool.ParkedCount(look), 0, 1));
     }
+
+    [Fact]
+    public void A_client_hidden_and_shown_during_its_turn_keeps_its_look()
+    {
+        var copy = _level.ObjectPool.Take(Client, Vector3.Zero, Quaternion.Identity);
+        _level.Add(copy);
+        copy.GetComponent<ViewElement>()!.Spawn(_world.PackEntity(_world.NewEntity()), _world);
+        var selector = copy.GetComponent<SkinSelector>()!;
+        var worn = selector.Worn;
+
+        for (var shown = 0; shown < 10; shown++)
+        {
+            copy.SetActive(false);
+            copy.SetActive(true);
+        }
+
+        Assert.NotNull(worn);
+        Assert.Same(worn, selector.Worn);
+        Assert.Same(copy.Transform, worn.Transform.Parent);
+    }
 }

@@ -1,12 +1,7 @@
 using System.Numerics;
 using Brimvale.Data;
-using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
-using Modules.ArcadeIdleMechanic;
-using Modules.ArcadeIdleMechanic.Clients;
-using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
-using Platform.Ecs;
 
 namespace Game.Tests.Mechanic.Clients;
 
@@ -17,32 +12,8 @@ public sealed class ClientLifeTests : SavedStateTest
 
     private static ClientWorld World(params (int Paper, int Reward)[] steps)
     {
-        var config = new ClientsConfig
-        {
-            cashRegisterCashierPlaceRadius = 1f,
-            orderVariants =
-            [
-                new OrderParameters
-                {
-                    orderSteps = [.. steps.Select(s => new OrderStepParameters
-                    {
-                        requiredResourceTypeId = ClientWorld.Paper, requiredResourceAmount = s.Paper,
-                        rewardResourceTypeId = ClientWorld.Money, rewardResourceAmount = s.Reward,
-                    })],
-                    cashRegisterRewardResourceTypeId = ClientWorld.Money, cashRegisterRewardResourceAmount = 2,
-                },
-            ],
-        };
-        var world = new ClientWorld(config);
-        var endFrame = new SystemGroup(world.World, EcsStartup.EndFrameName);
-        var provider = new ArcadeIdleMechanicProvider
-        {
-            resourcesConfig = world.Resources.Catalogue,
-            clientsConfig = config,
-            unlockablesConfig = new UnlockablesConfig(),
-            upgradesConfig = new UpgradesConfig(),
-        };
-        world.Add(provider.GetSystems(world.World, endFrame, new SystemGroup(world.World)), endFrame);
+        var world = new ClientWorld(ClientWorld.Orders(1, steps));
+        world.AddMechanic();
         return world;
     }
 
@@ -53,10 +24,7 @@ public sealed class ClientLifeTests : SavedStateTest
         var stall = world.Storage(new Vector3(0, 0, 6), paper: 4, moneyStorageId: "stall money");
         var stallMoney = world.MoneyStorage(new Vector3(3, 0, 6), "stall money");
         world.Source(new Vector3(-6, 0, 6), ResourceTypes.ToiletPaper);
-        world.Register(new Vector3(0, 0, -4), "register money");
-        var registerMoney = world.MoneyStorage(new Vector3(3, 0, -4), "register money");
-        world.Cashier(new Vector3(0, 0, -2));
-        world.Exit(new Vector3(-8, 0, -8));
+        var registerMoney = world.RegisterAndExit().Money;
         var client = world.Client(Vector3.Zero);
         var clientObject = world.Get<SceneView>(client).SceneObject!;
 
@@ -66,7 +34,7 @@ public sealed class ClientLifeTests : SavedStateTest
         Assert.True(clientObject.IsDestroyed);
         Assert.Equal(2, stall.Count(ClientWorld.Paper));
         Assert.Equal(3 * UnitValue, stallMoney.Count(ClientWorld.Money));
-        Assert.Equal(2 * UnitValue, registerMoney.Count(ClientWorld.Money));
+        Assert.Equal(ClientWorld.Payment * UnitValue, registerMoney.Count(ClientWorld.Money));
         Assert.False(world.Has<OccupiedForTaking>(world.EntityOf(stall)));
     }
 
@@ -77,11 +45,8 @@ public sealed class ClientLifeTests : SavedStateTest
         world.Storage(new Vector3(0, 0, 6), paper: 4, moneyStorageId: "stall money");
         world.MoneyStorage(new Vector3(3, 0, 6), "stall money");
         world.Source(new Vector3(-6, 0, 6), ResourceTypes.ToiletPaper);
-        var register = world.Register(new Vector3(0, 0, -4), "register money");
+        var (register, registerMoney) = world.RegisterAndExit();
         world.Get<SceneView>(register).SceneObject!.SetActive(false); // as a pad not yet bought leaves it, so it locks
-        var registerMoney = world.MoneyStorage(new Vector3(3, 0, -4), "register money");
-        world.Cashier(new Vector3(0, 0, -2));
-        world.Exit(new Vector3(-8, 0, -8));
         var client = world.Client(Vector3.Zero);
 
         for (var frame = 0; frame < 60 * 60 && client.IsAlive; frame++) world.Step();

@@ -7,6 +7,7 @@ using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.Resources;
+using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Currency;
 using Platform.Assets;
@@ -61,8 +62,50 @@ internal sealed class ClientWorld
 
     public ClientsConfig Config { get; }
 
+    /// <summary>Units a client pays at the register in <see cref="Orders"/>.</summary>
+    public const int Payment = 2;
+
+    /// <summary>
+    /// <paramref name="count"/> alike orders of paper-for-money steps, each paid with
+    /// <see cref="Payment"/> at a register whose cashier stands within a metre.
+    /// </summary>
+    public static ClientsConfig Orders(int count, params (int Paper, int Reward)[] steps) => new()
+    {
+        cashRegisterCashierPlaceRadius = 1f,
+        orderVariants =
+        [
+            .. Enumerable.Range(0, count).Select(_ => new OrderParameters
+            {
+                orderSteps = [.. steps.Select(s => new OrderStepParameters
+                {
+                    requiredResourceTypeId = Paper, requiredResourceAmount = s.Paper, rewardResourceTypeId = Money, rewardResourceAmount = s.Reward,
+                })],
+                cashRegisterRewardResourceTypeId = Money, cashRegisterRewardResourceAmount = Payment,
+            }),
+        ],
+    };
+
     /// <summary>More systems after those given, before the first step.</summary>
     public void Add(params IEcsSystem[] systems) => _systems.AddRange(systems);
+
+    /// <summary>
+    /// The mechanic's whole group on this world's catalogue and <paramref name="upgrades"/>, then
+    /// <paramref name="after"/> as the restroom layer's systems, then the end of the frame.
+    /// </summary>
+    public void AddMechanic(UpgradesConfig? upgrades = null, params IEcsSystem[] after)
+    {
+        var endFrame = new SystemGroup(World, EcsStartup.EndFrameName);
+        var provider = new ArcadeIdleMechanicProvider
+        {
+            resourcesConfig = Resources.Catalogue,
+            clientsConfig = Config,
+            unlockablesConfig = new UnlockablesConfig(),
+            upgradesConfig = upgrades ?? new UpgradesConfig(),
+        };
+        Add(provider.GetSystems(World, endFrame, new SystemGroup(World)));
+        Add(after);
+        Add(endFrame);
+    }
     public EcsWorld World => Resources.World;
     public SceneObject Level { get; }
     public EcsEntity Playing { get; }
@@ -130,6 +173,19 @@ internal sealed class ClientWorld
         var place = Child(obj, "cashier place", new Vector3(0, 0, 2));
         return BindZone(obj, occupiable: true,
             [new CashRegisterComponent { cashierPlaceNode = place }, new ReferenceToMoneyStorageComponent { moneyStorageId = moneyStorageId }, Line(obj)]);
+    }
+
+    /// <summary>
+    /// The way out of a whole order: a register four metres south with its money pile beside it and
+    /// a cashier at its place, and the exit south-west. Returns the register and its money pile.
+    /// </summary>
+    public (EcsEntity Register, InventoryComponent Money) RegisterAndExit()
+    {
+        var register = Register(new Vector3(0, 0, -4), "register money");
+        var money = MoneyStorage(new Vector3(3, 0, -4), "register money");
+        Cashier(new Vector3(0, 0, -2));
+        Exit(new Vector3(-8, 0, -8));
+        return (register, money);
     }
 
     public EcsEntity Exit(Vector3 position)

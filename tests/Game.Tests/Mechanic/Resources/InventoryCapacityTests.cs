@@ -47,6 +47,7 @@ public sealed class InventoryCapacityTests : SavedStateTest
     [InlineData(Holder.Storage, -1, 1, 3, 3)]
     [InlineData(Holder.Storage, 3, 1, -1, 3)]
     [InlineData(Holder.Storage, -1, 1, -1, 12)]
+    [InlineData(Holder.Storage, -1, 0, -1, 0)] // no pile to lay a unit on, however tall piles may grow
     [InlineData(Holder.Carrier, 3, 2, 3, 5)]   // 3 + carrier bonus 2
     [InlineData(Holder.Player, 3, 2, 3, 6)]    // 3 + player bonus 10, but only 6 pile places
     public void Units_come_in_while_capacity_and_pile_room_last(Holder holder, int capacity, int piles, int height, int accepted)
