@@ -20,6 +20,11 @@ public sealed class VirtualCamera : SceneComponent
     public Transform? LookAt;
     public Vector3 FollowOffset = new(0, 0, -10);
     public OffsetSpace FollowOffsetSpace = OffsetSpace.World;
+    /// <summary>
+    /// In world space: the camera frames this point beside its targets instead of the targets
+    /// themselves (it stands from it and faces it), so a subject can sit off the view's centre.
+    /// </summary>
+    public Vector3 TargetOffset;
     /// <summary>Seconds the camera takes to close 99% of the gap to where it should stand; 0 keeps it there rigidly.</summary>
     public float Damping;
     /// <summary>Vertical field of view in degrees.</summary>
@@ -55,11 +60,11 @@ public sealed class VirtualCamera : SceneComponent
         if (Present(Follow) is { } target)
         {
             var offset = FollowOffsetSpace == OffsetSpace.Target ? Vector3.Transform(FollowOffset, target.Rotation) : FollowOffset;
-            position = Damp(position, target.Position + offset, deltaTime);
+            position = Damp(position, target.Position + TargetOffset + offset, deltaTime);
         }
         if (Confiner is { Enabled: true } confiner) position = confiner.Confine(position);
         var rotation = Transform.Rotation;
-        if (Present(LookAt) is { } aim && aim.Position - position is var toAim && toAim.LengthSquared() > 1e-12f)
+        if (Present(LookAt) is { } aim && aim.Position + TargetOffset - position is var toAim && toAim.LengthSquared() > 1e-12f)
             rotation = Transform.LookRotation(toAim, Vector3.UnitY);
         _placed = true;
         Transform.SetPositionAndRotation(position, rotation);

@@ -55,8 +55,8 @@ public sealed class CameraViewTests : SavedStateTest
         Stand(-17.8f, 0f);
         var camera = _view.Camera!.Transform;
         Assert.Equal(-14f, camera.Position.X, 2);
-        var toPlayer = Vector3.Normalize(_player.Position + new Vector3(0, 1.3f, 0) - camera.Position);
-        Assert.True(Vector3.Dot(toPlayer, camera.Forward) > 0.999f, "The camera looks at the player.");
+        var toPlayer = Vector3.Normalize(_player.Position + new Vector3(0, 1.3f, 0) + PlayerCamera().TargetOffset - camera.Position);
+        Assert.True(Vector3.Dot(toPlayer, camera.Forward) > 0.999f, "The camera looks at the point it frames ahead of the player.");
     }
 
     [Theory]

@@ -30,6 +30,9 @@ internal sealed class StickPlayer
     /// <summary>Frames played so far.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>Called after every frame played: where a watcher looks at the screen.</summary>
+    public Action? AfterEachFrame { get; set; }
+
     public Vector3 Position => _body.Position;
 
     public void Press(Key key)
@@ -42,6 +45,7 @@ internal sealed class StickPlayer
     {
         _game.Step();
         Frames++;
+        AfterEachFrame?.Invoke();
     }
 
     /// <summary>Walks to <paramref name="goal"/> and lets go of the stick; stepping aside and trying again when someone is in the way.</summary>

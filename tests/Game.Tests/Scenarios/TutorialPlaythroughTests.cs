@@ -42,6 +42,11 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output) : IDispos
             var game = RestroomGame.Start(store, _dataFolder.Path);
             var level = new LevelView(game);
             var player = new StickPlayer(game);
+            // Every task the caption names, in order, even one done in passing during a chore.
+            player.AfterEachFrame = () =>
+            {
+                if (level.Task is { Length: > 0 } task && stages.LastOrDefault() != task) stages.Add(task);
+            };
 
             game.Seconds(0.5f);
             player.Press(Key.Enter);
@@ -50,11 +55,7 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output) : IDispos
             {
                 Assert.True(player.Frames < MaxMinutes * 60 * 60, $"The tutorial is not through in {MaxMinutes} minutes; its tasks so far: {string.Join(", ", stages)}");
                 var task = level.Task;
-                if (task.Length > 0)
-                {
-                    if (stages.LastOrDefault() != task) stages.Add(task);
-                    FollowTheMarker(level, player, task);
-                }
+                if (task.Length > 0) FollowTheMarker(level, player, task);
                 else KeepTheBusinessGoing(level, player);
             }
             output.WriteLine($"Through in {player.Frames / 3600f:F1} minutes: {string.Join(", ", stages)}.");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Modules.UI;
 using Platform.Ecs;
 using Platform.Rendering;
@@ -18,6 +19,8 @@ public sealed class TutorialEdgeMarker : AUIEntity
     public float TipDistance = 30f;
     /// <summary>Screen pixels the badge keeps inside the edge; a target closer in than that counts as in view.</summary>
     public float Margin = 56f;
+    /// <summary>Reference pixels of the HUD's band at the top's centre (the money and the task): a target under it counts as out of view.</summary>
+    public Vector2 HudBand = new(400f, 140f);
 
     private Camera? _camera;
 
@@ -32,7 +35,7 @@ public sealed class TutorialEdgeMarker : AUIEntity
     {
         var shown = false;
         if (target is not null && ViewOfTheGame() is { } view &&
-            EdgeMarkerPlacement.TryPlace(view, target.Position, Margin, out var position, out var direction))
+            EdgeMarkerPlacement.TryPlace(view, target.Position, Margin, HudRect(view.Screen), out var position, out var direction))
         {
             shown = true;
             if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
@@ -40,6 +43,13 @@ public sealed class TutorialEdgeMarker : AUIEntity
             if (Tip is not null) Tip.AnchoredPosition = direction * TipDistance;
         }
         if (!shown && SceneObject.ActiveSelf) SceneObject.SetActive(false);
+    }
+
+    /// <summary>The HUD's band in screen pixels, scaled as the canvas scales the HUD.</summary>
+    private ScreenRect HudRect(Vector2 screen)
+    {
+        var size = HudBand * (GetComponentInParent<CanvasScaler>()?.ScaleFactor(screen) ?? 1f);
+        return new ScreenRect(new Vector2((screen.X - size.X) / 2f, 0f), size);
     }
 
     /// <summary>How the game's camera sees the window now; none while there is no camera.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Tutorial;
 using Platform.Rendering;
+using Platform.UI;
 using Platform.Scenes;
 
 namespace Game.Tests.Game.Tutorial;
@@ -83,9 +84,11 @@ public sealed class TutorialArrowTests
     [InlineData(100f, 0f, 10f, true, 1224f, 360f)] // far to the right: on the right edge, within the margin
     [InlineData(0f, 100f, 10f, true, 640f, 56f)] // far above: on the top edge
     [InlineData(-5f, 0f, -10f, true, 56f, 360f)] // behind and to the left: on the left edge
+    [InlineData(0f, 4.5f, 10f, true, 640f, 196f)] // in view but under the HUD's band: just below the band
+    [InlineData(8f, 4.5f, 10f, false, 0f, 0f)] // as high, beside the band: in view
     public void The_edge_marker_stands_on_the_edge_towards_a_point_out_of_view(float x, float y, float z, bool placed, float px, float py)
     {
-        var shown = EdgeMarkerPlacement.TryPlace(View, new Vector3(x, y, z), margin: 56f, out var position, out var direction);
+        var shown = EdgeMarkerPlacement.TryPlace(View, new Vector3(x, y, z), margin: 56f, Hud, out var position, out var direction);
 
         Assert.Equal(placed, shown);
         if (!placed) return;
@@ -93,4 +96,7 @@ public sealed class TutorialArrowTests
         Assert.Equal(py, position.Y, 1);
         Assert.Equal(1f, direction.Length(), 4);
     }
+
+    /// <summary>The money and the task across the top's centre.</summary>
+    private static readonly ScreenRect Hud = new(440f, 0f, 400f, 140f);
 }
