@@ -37,7 +37,7 @@ public sealed class WalletUISystem : IEcsRunSystem
     {
         if (amount == view.Target && !jump) return;
         view.Target = amount;
-        if (jump || amount < view.Shown) Write(ref view, amount);
+        if (jump || amount < view.Shown || view.Shown == WalletUIView.NothingShown) Write(ref view, amount);
         view.From = view.Shown;
         view.Elapsed = 0f;
     }
