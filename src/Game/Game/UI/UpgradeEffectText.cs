@@ -25,7 +25,7 @@ public sealed class UpgradeEffectText : SceneComponent, IUpdatable
 
     private int _shownLevel = int.MinValue;
 
-    protected override void OnCreated() => upgradeButton ??= GetComponentInParent<UpgradeButtonComponent>();
+    protected override void OnCreated() => upgradeButton ??= GetComponentInParent<UpgradeButtonComponent>(includeInactive: true);
 
     public void OnUpdate()
     {

@@ -34,7 +34,7 @@ public sealed class UpgradeLevelCellsViewComponent : AUIEntity
 
     public override void Init(EcsWorld world, int screenEntity)
     {
-        upgradeButton ??= GetComponentInParent<UpgradeButtonComponent>();
+        upgradeButton ??= GetComponentInParent<UpgradeButtonComponent>(includeInactive: true);
         var entity = world.NewEntity();
         world.Get<UpgradeLevelCellsView>(entity).View = this;
         world.Get<InitUpgradeCellViewsTag>(entity);
