@@ -221,4 +221,38 @@ public sealed class ShopScenarioTests : SavedStateTest
         Assert.False(Tab("SINKS").IsActive);
         Assert.Equal(1f, list.VerticalNormalizedPosition);
     }
+
+    [Fact]
+    public void Level_cells_count_the_levels_and_fill_as_they_are_bought_and_a_buildings_fill_once_it_is_built()
+    {
+        OpenShop();
+        UpgradeLevelCellsViewComponent Cells(int upgradeId) => FindAll<UpgradeLevelCellsViewComponent>().Single(view => view.upgradeButton!.upgradeId == upgradeId);
+        string[] Names(int upgradeId) => [.. Enumerable.Range(0, Cells(upgradeId).cellsGroup!.Transform.ChildCount).Select(i => Cells(upgradeId).cellsGroup!.Transform.GetChild(i).SceneObject.Name)];
+        int Filled(int upgradeId)
+        {
+            var view = Cells(upgradeId);
+            var cells = view.cellsGroup!.Transform;
+            return Enumerable.Range(0, cells.ChildCount).Count(i => cells.GetChild(i).SceneObject.GetComponent<Image>()!.Color == view.middleFilledCellSprite.Color);
+        }
+
+        // Carriers have no cell for none hired; everything else has one for its plain level.
+        Assert.Equal(4, UpgradesData.GetMaxLevel(UpgradesData.AddCarrierUpgradeId));
+        Assert.Equal(["LeftCell_image", "MiddleCell_image", "MiddleCell_image", "RightCell_image"], Names(UpgradesData.AddCarrierUpgradeId));
+        Assert.Equal(5, Names(UpgradesData.PlayerCapacityUpgradeId).Length);
+        Assert.Equal((0, 1), (Filled(UpgradesData.AddCarrierUpgradeId), Filled(UpgradesData.PlayerCapacityUpgradeId)));
+        Assert.Equal(0, Filled(UpgradesData.CarrierSpeedUpgradeId)); // nobody to make faster yet
+
+        UpgradesData.SetCurrentLevel(UpgradesData.AddCarrierUpgradeId, 2, _game.World);
+        UpgradesData.SetCurrentLevel(UpgradesData.PlayerCapacityUpgradeId, 2, _game.World);
+        _game.Step();
+        Assert.Equal((2, 3, 1), (Filled(UpgradesData.AddCarrierUpgradeId), Filled(UpgradesData.PlayerCapacityUpgradeId), Filled(UpgradesData.CarrierSpeedUpgradeId)));
+
+        // A stall: plain, tiled, deluxe; stall 0 stands, stall 1 fills once bought.
+        const int Stall0 = 7, Stall1 = 8;
+        Assert.Equal(["LeftCell_image", "MiddleCell_image", "RightCell_image"], Names(Stall1));
+        Assert.Equal((1, 0), (Filled(Stall0), Filled(Stall1)));
+        var pad = _game.Pad(0);
+        pad.AddMoney(pad.GetRemainingCost());
+        _game.StepUntil(() => Filled(Stall1) == 1, "stall 1's first cell filled");
+    }
 }
