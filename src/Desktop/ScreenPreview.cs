@@ -16,7 +16,8 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// <c>--screen NAME</c>: one screen of the game shown over the level, on made-up figures that show
 /// what the screen can show: $12,345 in the wallet, a few upgrades bought (one to the end, the
-/// carriers' locked), stall 1, the sinks and the west wing bought, stall 0 dirty and no clients.
+/// carriers' locked), stall 1, the sinks and the west wing bought, stall 0 dirty and no clients,
+/// the player standing in the hall in front of the stalls.
 /// A shop tab is named after a slash ("shop/toilets"). Played on a fresh game that is not saved.
 /// </summary>
 internal sealed class ScreenPreview : IEngineModule
@@ -26,6 +27,7 @@ internal sealed class ScreenPreview : IEngineModule
     /// <summary>Stall 1, the sinks and the west wing.</summary>
     private static readonly int[] PadsBought = [0, 4, 6];
     private const float SecondsToSettle = 2f;
+    private static readonly System.Numerics.Vector3 InFrontOfTheStalls = new(-2.5f, 0f, 3f);
 
     private static readonly Dictionary<string, (int Layer, int ID)> Screens = new(StringComparer.Ordinal)
     {
@@ -76,7 +78,8 @@ internal sealed class ScreenPreview : IEngineModule
         if (_screen == "title") yield break;
 
         foreach (var frame in RunningGame.Tap(_host)) yield return frame; // tap to start
-        yield return null;
+        RunningGame.All<Modules.ArcadeIdleMechanic.Resources.InventoryComponent>(level).Single(inventory => inventory.InventoryId == "player").Transform.Position = InFrontOfTheStalls;
+        for (var t = 0f; t < SecondsToSettle; t += _host.Clock.UnscaledDeltaTime) yield return null; // the camera catches up
         var (layer, id) = Screens[_screen];
         if (layer != Layers.MainLayer || id != (int)MainScreens.GamePlay) ShowScreenTag.Request(world, layer, id);
         yield return null;
