@@ -16,7 +16,7 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// <c>--screen NAME</c>: one screen of the game shown over the level, on made-up figures that show
 /// what the screen can show: $12,345 in the wallet, a few upgrades bought (one to the end, the
-/// carriers' locked), stall 1, the sinks and the west wing bought, stall 0 dirty and no clients,
+/// carriers' locked), stall 1 and the sinks bought, stall 0 dirty and no clients,
 /// the player standing in the hall in front of the stalls.
 /// A shop tab is named after a slash ("shop/toilets"). Played on a fresh game that is not saved.
 /// </summary>
@@ -24,8 +24,8 @@ internal sealed class ScreenPreview : IEngineModule
 {
     public const int Money = 12_345;
     private static readonly (int UpgradeId, int Level)[] Upgrades = [(0, 4), (1, 1), (6, 2), (7, 1)];
-    /// <summary>Stall 1, the sinks and the west wing.</summary>
-    private static readonly int[] PadsBought = [0, 4, 6];
+    /// <summary>Stall 1 and the sinks.</summary>
+    private static readonly int[] PadsBought = [0, 4];
     private const float SecondsToSettle = 2f;
     private static readonly System.Numerics.Vector3 InFrontOfTheStalls = new(-2.5f, 0f, 3f);
 
