@@ -69,15 +69,16 @@ internal sealed class ShopCounter
         return false;
     }
 
-    /// <summary>Presses the button where it shows, or turns the wheel over its list until it shows.</summary>
+    /// <summary>Presses the button where it shows, or turns the wheel over its list until it shows whole.</summary>
     private static void Click(JoystickThumb thumb, Button button)
     {
         var rect = button.GetComponent<RectTransform>()!.Rect;
         if (button.GetComponentInParent<ScrollView>() is { } list && (list.Viewport ?? list.GetComponent<RectTransform>()) is { } viewport)
         {
+            // Wholly in sight, as a person would have it before pressing; a row cut by the edge may take no press.
             var window = viewport.Rect;
-            if (rect.Centre.Y > window.Max.Y) { thumb.Scroll(window.Centre, -1f); return; }
-            if (rect.Centre.Y < window.Min.Y) { thumb.Scroll(window.Centre, 1f); return; }
+            if (rect.Max.Y > window.Max.Y && list.VerticalNormalizedPosition > 0f) { thumb.Scroll(window.Centre, -1f); return; }
+            if (rect.Min.Y < window.Min.Y && list.VerticalNormalizedPosition < 1f) { thumb.Scroll(window.Centre, 1f); return; }
         }
         thumb.Press(rect.Centre);
     }
