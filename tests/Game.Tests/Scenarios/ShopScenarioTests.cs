@@ -146,7 +146,7 @@ public sealed class ShopScenarioTests : SavedStateTest
                 Tap(CloseButton.GetComponent<RectTransform>()!.Rect.Centre);
                 break;
             case Closer.Veil:
-                Tap(new Vector2(30, 360)); // beside the panel
+                Tap(new Vector2(60, 600)); // beside the panel
                 break;
         }
         _game.Step(2);
