@@ -9,8 +9,8 @@ namespace Brimvale.Desktop;
 /// folder, starts the host, runs it in the window (or headless) and, however the run ends, shuts
 /// the host down and writes the store; SIGTERM and SIGINT end it through the same path
 /// (<see cref="QuitSignals"/>). To look at any scene, hand it a host whose start scene is that scene. The demo
-/// is played by the bot on a store in memory, so it starts from a new game and leaves the player's
-/// save alone.
+/// is played by the bot, and a screen preview shown, on a store in memory, so each starts from a new
+/// game and leaves the player's save alone.
 /// </summary>
 public static class DesktopGame
 {
@@ -20,12 +20,15 @@ public static class DesktopGame
         // start before the save is opened, so the data folder is neither created nor written.
         var host = createHost();
         var dataFolder = DataFolder.Resolve(options.DataDir);
-        using var store = options.Demo ? null : SqlitePreferenceStore.Open(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
+        var fresh = options.Demo || options.Screen is not null;
+        using var store = fresh ? null : SqlitePreferenceStore.Open(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
         host.Preferences = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
-        // The demo's events are the bot's, not the player's: they stay in the log.
-        if (!options.Demo) host.DataFolder = dataFolder;
+        // A demo's or a screen preview's events are not the player's: they stay in the log.
+        if (!fresh) host.DataFolder = dataFolder;
         if (options.Demo) host.AddModule(FramePhase.Input, new PlayerBot());
         if (options.TestSession) host.AddModule(FramePhase.Input, new TestSession());
+        if (options.Screen is { } screen) host.AddModule(FramePhase.Input, new ScreenPreview(screen));
+        if (options.Dev) host.AddModule(FramePhase.Input, new DeveloperPanel());
         using var signals = new QuitSignals(host);
         try
         {

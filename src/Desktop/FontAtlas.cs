@@ -7,8 +7,8 @@ namespace Brimvale.Desktop;
 
 /// <summary>
 /// The game's one font, rasterised once at a large size into a mipmapped atlas and sampled with
-/// trilinear filtering, so text stays smooth from a far-away label to a big counter. Holds Latin-1:
-/// other letters show as "?".
+/// trilinear filtering, so text stays smooth from a far-away label to a big counter. Holds Latin-1
+/// and the arrow the shop's "before → after" lines use: other letters show as "?".
 /// </summary>
 internal sealed unsafe class FontAtlas : IFontMetrics, IDisposable
 {
@@ -18,6 +18,9 @@ internal sealed unsafe class FontAtlas : IFontMetrics, IDisposable
     public const int BaseSize = 96;
 
     private const int LastCodepoint = 255;
+    private const int Arrow = 0x2192;
+    /// <summary>The arrow is kept in the slot of the control letter DEL, which no text draws.</summary>
+    private const int ArrowSlot = 127;
 
     private readonly Font _font;
     private readonly Glyph[] _glyphs = new Glyph[LastCodepoint + 1];
@@ -26,7 +29,7 @@ internal sealed unsafe class FontAtlas : IFontMetrics, IDisposable
     public FontAtlas(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"The font {path} is missing.", path);
-        int[] codepoints = [.. Enumerable.Range(32, 127 - 32), .. Enumerable.Range(160, LastCodepoint + 1 - 160)];
+        int[] codepoints = [.. Enumerable.Range(32, 127 - 32), .. Enumerable.Range(160, LastCodepoint + 1 - 160), Arrow];
         _font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         // raylib hands back its small built-in font when it cannot read the file.
         if (_font.Texture.Id == Raylib.GetFontDefault().Texture.Id) throw new IOException($"{path} could not be read as a font.");
@@ -48,7 +51,15 @@ internal sealed unsafe class FontAtlas : IFontMetrics, IDisposable
     public Vector2? WhiteUv { get; }
 
     /// <summary>The letter for <paramref name="codepoint"/>, or "?" when the atlas lacks it.</summary>
-    public ref readonly Glyph this[int codepoint] => ref _glyphs[codepoint is >= 0 and <= LastCodepoint ? codepoint : '?'];
+    public ref readonly Glyph this[int codepoint] => ref _glyphs[Slot(codepoint)];
+
+    private static int Slot(int codepoint) => codepoint switch
+    {
+        ArrowSlot => '?',
+        >= 0 and <= LastCodepoint => codepoint,
+        Arrow => ArrowSlot,
+        _ => '?',
+    };
 
     /// <summary>Width of one line of text in base pixels.</summary>
     public float LineWidth(ReadOnlySpan<char> line)
@@ -106,7 +117,7 @@ internal sealed unsafe class FontAtlas : IFontMetrics, IDisposable
             var size = new Vector2(rec.Width, rec.Height) + 2 * padding;
             var advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
             var glyph = new Glyph(new Vector2(info.OffsetX, info.OffsetY) - padding, size, topLeft / atlas, (topLeft + size) / atlas, advance);
-            if (info.Value is >= 0 and <= LastCodepoint) _glyphs[info.Value] = glyph;
+            if (info.Value is (>= 0 and <= LastCodepoint) or Arrow) _glyphs[Slot(info.Value)] = glyph;
         }
         var fallback = _glyphs['?'];
         for (var c = 0; c <= LastCodepoint; c++)

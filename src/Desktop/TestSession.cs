@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
 using Lanterfold.Frame.Container;
 using Modules.ArcadeIdleMechanic.Clients;
@@ -48,20 +47,15 @@ internal sealed class TestSession : IEngineModule
     private IEnumerable<object?> Play()
     {
         SceneObject? level;
-        while ((level = _host.Scenes.ActiveScene?.RootObjects.FirstOrDefault(root => root.Name == "Restroom")) is null)
-            yield return null;
-        var world = _host.Scenes.ActiveScene!.RootObjects.Single(root => root.Name == "EcsStartup").GetComponent<EcsStartup>()!.World!;
+        while ((level = RunningGame.Level(_host)) is null) yield return null;
+        var world = RunningGame.World(_host);
         var player = Find<InventoryComponent>(level, inventory => inventory.InventoryId == "player").Transform;
         var pile = Find<InventoryComponent>(level, inventory => inventory.InventoryId == MoneyPileId);
         var wallet = AppContainer.Instance!.Component<WalletsFacade>().Player;
         var money = _host.Assets.Load<ResourcesConfig>("configs/resources").FindResourceByTypeId(0).spawnedResourceTemplate!;
         foreach (var spawner in world.GetFilter([typeof(ClientSpawnerTag)], [])) world.Del<ClientSpawnerTag>(spawner);
 
-        var thumb = _host.ScreenSize * 0.5f;
-        _host.Input.SetPointer(thumb, held: true); // tap to start
-        yield return null;
-        _host.Input.SetPointer(thumb, held: false);
-        yield return null;
+        foreach (var frame in RunningGame.Tap(_host)) yield return frame; // tap to start
         Log.Info("Test session: playing.");
 
         for (var round = 0; ; round++)
@@ -108,10 +102,5 @@ internal sealed class TestSession : IEngineModule
         return pads.FirstOrDefault(pad => pad.SceneObject.ActiveInHierarchy && !pad.Unlocked());
     }
 
-    private static T Find<T>(SceneObject level, Func<T, bool> match) where T : class
-    {
-        var found = new List<T>();
-        level.GetComponentsInChildren(found, includeInactive: true);
-        return found.Single(match);
-    }
+    private static T Find<T>(SceneObject level, Func<T, bool> match) where T : class => RunningGame.All<T>(level).Single(match);
 }

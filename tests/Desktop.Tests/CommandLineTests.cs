@@ -21,6 +21,8 @@ public class CommandLineTests
         Assert.Equal(new CommandLine(null, 5, null, true), CommandLine.Parse(["--headless", "--frames", "5"], out _));
         Assert.Equal(new CommandLine(null, 600, "f.png", false, Demo: true), CommandLine.Parse(["--frames", "600", "--screenshot", "f.png", "--demo"], out _));
         Assert.Equal(new CommandLine(null, 300, null, false, Stats: true), CommandLine.Parse(["--stats", "--frames", "300"], out _));
+        Assert.Equal(new CommandLine(null, null, null, false, Screen: "shop/toilets", Dev: true), CommandLine.Parse(["--dev", "--screen", "shop/toilets"], out _));
+        Assert.Equal(new CommandLine(null, null, null, false, Screen: "play"), CommandLine.Parse(["--screen", "play"], out _));
     }
 
     [Theory]
@@ -39,6 +41,12 @@ public class CommandLineTests
     [InlineData("cannot be used with --headless", "--headless", "--frames", "3", "--screenshot", "a.png")]
     [InlineData("cannot be used with --data-dir", "--demo", "--data-dir", "save")]
     [InlineData("--stats measures the window's frames", "--headless", "--frames", "3", "--stats")]
+    [InlineData("knows no screen 'shops'", "--screen", "shops")]
+    [InlineData("knows no screen 'shop/vip'", "--screen", "shop/vip")]
+    [InlineData("knows no screen 'play/staff'", "--screen", "play/staff")]
+    [InlineData("--screen needs a value", "--screen")]
+    [InlineData("--screen shows a fresh game of its own", "--screen", "shop", "--data-dir", "save")]
+    [InlineData("--screen shows a fresh game of its own", "--screen", "shop", "--demo")]
     public void A_mistake_gives_no_options_and_says_what_was_wrong(string expected, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

@@ -81,10 +81,39 @@ public sealed class ShopScenarioTests : SavedStateTest
         _game.Step();
     }
 
+    public enum Closer { Button, Escape, Veil }
+
+    private UIPanelTabButton Tab(string label) => FindAll<UIPanelTabButton>().Single(tab => tab.tabLabel!.Text == label);
+
+    private List<T> FindAll<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in _game.Level.Scene!.RootObjects) root.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+
+    private void OpenShop()
+    {
+        Press(-_outwards);
+        _game.StepUntil(() => ShopIsOpen && ShopScreenShown, "the shop open", maxFrames: 300);
+        Release();
+    }
+
+    private void WalkOutAndBackIn()
+    {
+        Tap(CloseButton.GetComponent<RectTransform>()!.Rect.Centre);
+        Press(_outwards);
+        _game.StepUntil(() => !ShopIsOpen, "the shop closed by walking out", maxFrames: 120);
+        _game.Seconds(0.5f);
+        Release();
+        OpenShop();
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_player_stands_still_while_the_shop_is_open_and_walks_again_once_it_is_closed_by_button_or_escape(bool escape)
+    [InlineData(Closer.Button)]
+    [InlineData(Closer.Escape)]
+    [InlineData(Closer.Veil)]
+    public void The_player_stands_still_while_the_shop_is_open_and_walks_again_once_it_is_closed_by_button_escape_or_veil(Closer closer)
     {
         // Walking at the desk, he stops in its zone the moment the shop comes up, the drag still held.
         Press(-_outwards);
@@ -106,13 +135,20 @@ public sealed class ShopScenarioTests : SavedStateTest
         Assert.False(JoystickShown);
         Release();
 
-        if (escape)
+        switch (closer)
         {
-            _game.Input.SetKey(Key.Escape, true);
-            _game.Step();
-            _game.Input.SetKey(Key.Escape, false);
+            case Closer.Escape:
+                _game.Input.SetKey(Key.Escape, true);
+                _game.Step();
+                _game.Input.SetKey(Key.Escape, false);
+                break;
+            case Closer.Button:
+                Tap(CloseButton.GetComponent<RectTransform>()!.Rect.Centre);
+                break;
+            case Closer.Veil:
+                Tap(new Vector2(60, 600)); // beside the panel
+                break;
         }
-        else Tap(CloseButton.GetComponent<RectTransform>()!.Rect.Centre);
         _game.Step(2);
         Assert.False(ShopScreenShown);
         Assert.True(HudMoneyShown);
@@ -135,27 +171,88 @@ public sealed class ShopScenarioTests : SavedStateTest
     }
 
     [Fact]
-    public void Every_row_of_the_shop_buys_its_next_level_when_its_button_is_tapped()
+    public void Every_row_of_a_built_thing_buys_its_next_level_when_its_button_is_tapped_on_its_tab()
     {
-        Press(-_outwards);
-        _game.StepUntil(() => ShopIsOpen && ShopScreenShown, "the shop open", maxFrames: 300);
-        Release();
+        OpenShop();
         _game.Wallet.Amount = 100_000;
         var list = Find<ScrollView>();
         var window = list.GetComponent<RectTransform>()!;
-        var rows = new List<UpgradeButtonComponent>();
-        list.SceneObject.GetComponentsInChildren(rows);
+        var rows = FindAll<UpgradeButtonComponent>();
         Assert.Equal(_game.Config<UpgradesConfig>("configs/upgrades").upgrades.Select(upgrade => upgrade.upgradeId).Order(), rows.Select(row => row.upgradeId).Order());
 
-        // In list order, so the carrier is hired before the carriers' own upgrades are sold.
-        foreach (var row in rows)
+        // In tab order, so the carrier is hired before the carriers' own upgrades are sold.
+        var bought = new List<int>();
+        foreach (var label in new[] { "STAFF", "PLAYER", "TOILETS", "SINKS" })
         {
-            var before = UpgradesData.GetCurrentLevel(row.upgradeId);
-            var button = row.button!.GetComponent<RectTransform>()!;
-            list.VerticalNormalizedPosition = 1f;
-            while (button.Rect.Max.Y > window.Rect.Max.Y && list.VerticalNormalizedPosition > 0f) list.ScrollBy(20f);
-            Tap(button.Rect.Centre);
-            Assert.True(UpgradesData.GetCurrentLevel(row.upgradeId) == before + 1, $"upgrade {row.upgradeId} stayed at level {before}");
+            Tap(Tab(label).GetComponent<RectTransform>()!.Rect.Centre);
+            _game.Step(); // the rows of the tab just shown are laid out in the next frame
+            foreach (var row in rows.Where(row => row.SceneObject.ActiveInHierarchy))
+            {
+                var before = UpgradesData.GetCurrentLevel(row.upgradeId);
+                var button = row.button!.GetComponent<RectTransform>()!;
+                while (button.Rect.Max.Y > window.Rect.Max.Y && list.VerticalNormalizedPosition > 0f) list.ScrollBy(20f);
+                Tap(button.Rect.Centre);
+                Assert.True(UpgradesData.GetCurrentLevel(row.upgradeId) == before + 1, $"upgrade {row.upgradeId} stayed at level {before}");
+                bought.Add(row.upgradeId);
+            }
         }
+        // A new game has stall 0 and nothing else to improve; stall 0's row is on sale, the others' are not shown.
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7], bought.Order());
+    }
+
+    [Fact]
+    public void A_reopened_shop_shows_its_first_tab_from_the_top()
+    {
+        OpenShop();
+        var staff = Tab("STAFF");
+        Assert.True(staff.IsActive);
+        Tap(Tab("PLAYER").GetComponent<RectTransform>()!.Rect.Centre);
+        Assert.False(staff.IsActive);
+        Assert.True(Tab("PLAYER").IsActive);
+        Tap(staff.GetComponent<RectTransform>()!.Rect.Centre);
+        var list = Find<ScrollView>();
+        list.ScrollBy(200f);
+        Assert.True(list.VerticalNormalizedPosition < 1f);
+        Tap(Tab("SINKS").GetComponent<RectTransform>()!.Rect.Centre);
+
+        WalkOutAndBackIn();
+
+        Assert.True(staff.IsActive);
+        Assert.False(Tab("SINKS").IsActive);
+        Assert.Equal(1f, list.VerticalNormalizedPosition);
+    }
+
+    [Fact]
+    public void Level_cells_count_the_levels_and_fill_as_they_are_bought_and_a_buildings_fill_once_it_is_built()
+    {
+        OpenShop();
+        UpgradeLevelCellsViewComponent Cells(int upgradeId) => FindAll<UpgradeLevelCellsViewComponent>().Single(view => view.upgradeButton!.upgradeId == upgradeId);
+        string[] Names(int upgradeId) => [.. Enumerable.Range(0, Cells(upgradeId).cellsGroup!.Transform.ChildCount).Select(i => Cells(upgradeId).cellsGroup!.Transform.GetChild(i).SceneObject.Name)];
+        int Filled(int upgradeId)
+        {
+            var view = Cells(upgradeId);
+            var cells = view.cellsGroup!.Transform;
+            return Enumerable.Range(0, cells.ChildCount).Count(i => cells.GetChild(i).SceneObject.GetComponent<Image>()!.Color == view.middleFilledCellSprite.Color);
+        }
+
+        // Carriers have no cell for none hired; everything else has one for its plain level.
+        Assert.Equal(4, UpgradesData.GetMaxLevel(UpgradesData.AddCarrierUpgradeId));
+        Assert.Equal(["LeftCell_image", "MiddleCell_image", "MiddleCell_image", "RightCell_image"], Names(UpgradesData.AddCarrierUpgradeId));
+        Assert.Equal(5, Names(UpgradesData.PlayerCapacityUpgradeId).Length);
+        Assert.Equal((0, 1), (Filled(UpgradesData.AddCarrierUpgradeId), Filled(UpgradesData.PlayerCapacityUpgradeId)));
+        Assert.Equal(0, Filled(UpgradesData.CarrierSpeedUpgradeId)); // nobody to make faster yet
+
+        UpgradesData.SetCurrentLevel(UpgradesData.AddCarrierUpgradeId, 2, _game.World);
+        UpgradesData.SetCurrentLevel(UpgradesData.PlayerCapacityUpgradeId, 2, _game.World);
+        _game.Step();
+        Assert.Equal((2, 3, 1), (Filled(UpgradesData.AddCarrierUpgradeId), Filled(UpgradesData.PlayerCapacityUpgradeId), Filled(UpgradesData.CarrierSpeedUpgradeId)));
+
+        // A stall: plain, tiled, deluxe; stall 0 stands, stall 1 fills once bought.
+        const int Stall0 = 7, Stall1 = 8;
+        Assert.Equal(["LeftCell_image", "MiddleCell_image", "RightCell_image"], Names(Stall1));
+        Assert.Equal((1, 0), (Filled(Stall0), Filled(Stall1)));
+        var pad = _game.Pad(0);
+        pad.AddMoney(pad.GetRemainingCost());
+        _game.StepUntil(() => Filled(Stall1) == 1, "stall 1's first cell filled");
     }
 }

@@ -1,3 +1,4 @@
+using Brimvale.UI;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 
@@ -26,11 +27,12 @@ internal readonly record struct ForSale(int Price, UnlockProgressComponent? Pad,
         return upgrade is { } cheap && (pad is null || cheap.Price * UpgradeShare <= pad.Value.Price) ? upgrade : pad;
     }
 
-    /// <summary>The next level's price, or none when it is fully bought or cannot be bought yet.</summary>
+    /// <summary>The next level's price, or none when it is fully bought or cannot be bought yet (no carrier hired, the building not built).</summary>
     public static int? PriceOf(UpgradeButtonComponent upgrade)
     {
         var level = UpgradesData.GetCurrentLevel(upgrade.upgradeId);
         if (level < 0 || level >= UpgradesData.GetMaxLevel(upgrade.upgradeId) || upgrade.NeedToBuyCarriers()) return null;
+        if (upgrade.GetComponent<UpgradeButtonDisablerComponent>() is { IsEnabled: false }) return null;
         return UpgradesData.GetPriceForLevel(upgrade.upgradeId, level);
     }
 }

@@ -6,9 +6,9 @@ using Platform.UI;
 namespace Brimvale.Bot;
 
 /// <summary>
-/// The bot at the open shop: it clicks the buy button of what it came for, scrolling the list with
-/// the wheel when the row is out of sight, buys on while what it saves for next is an upgrade it
-/// can pay, and then clicks the close button, as a person would.
+/// The bot at the open shop: it clicks the buy button of what it came for, first the tab the row is
+/// on and then, when the row is out of sight, the wheel over the list, buys on while what it saves
+/// for next is an upgrade it can pay, and then clicks the close button, as a person would.
 /// </summary>
 internal sealed class ShopCounter
 {
@@ -17,6 +17,7 @@ internal sealed class ShopCounter
 
     private readonly List<UpgradeButtonComponent> _upgrades = new();
     private readonly List<CloseShopButtonComponent> _closers = new();
+    private readonly List<UIPanelTabButton> _tabs = new();
     private float _nextClickTime;
 
     /// <summary>Every upgrade the shop sells, from its buttons; they are there while the shop is closed too.</summary>
@@ -26,16 +27,18 @@ internal sealed class ShopCounter
     {
         _upgrades.Clear();
         _closers.Clear();
+        _tabs.Clear();
         foreach (var scene in scenes.LoadedScenes)
             foreach (var root in scene.RootObjects)
             {
                 root.GetComponentsInChildren(_upgrades, includeInactive: true);
                 root.GetComponentsInChildren(_closers, includeInactive: true);
+                root.GetComponentsInChildren(_tabs, includeInactive: true);
             }
     }
 
     /// <summary>The shop's screen is up.</summary>
-    public bool IsOpen => _upgrades.Any(upgrade => upgrade.SceneObject.ActiveInHierarchy);
+    public bool IsOpen => _closers.Any(closer => closer.SceneObject.ActiveInHierarchy);
 
     /// <summary>One frame at the open shop.</summary>
     public void Serve(JoystickThumb thumb, BotSight sight, int wallet, float time)
@@ -47,19 +50,35 @@ internal sealed class ShopCounter
         }
         if (time < _nextClickTime) return;
         _nextClickTime = time + Pause;
-        if (ForSale.Next(sight, _upgrades) is { Upgrade.button: { } buy, Price: var price } && price <= wallet) Click(thumb, buy);
+        if (ForSale.Next(sight, _upgrades) is { Upgrade: { button: { } buy } upgrade, Price: var price } && price <= wallet)
+        {
+            if (TabOf(upgrade) is { IsActive: false, tabButton: { } tab }) Click(thumb, tab);
+            else Click(thumb, buy);
+        }
         else if (_closers.FirstOrDefault(closer => closer.SceneObject.ActiveInHierarchy)?.button is { } close) Click(thumb, close);
     }
 
-    /// <summary>Presses the button where it shows, or turns the wheel over its list until it shows.</summary>
+    /// <summary>The tab whose content holds the upgrade's row.</summary>
+    private UIPanelTabButton? TabOf(UpgradeButtonComponent upgrade) =>
+        _tabs.FirstOrDefault(tab => tab.tabContent is { } content && IsUnder(upgrade.Transform, content.Transform));
+
+    private static bool IsUnder(Transform node, Transform ancestor)
+    {
+        for (var t = node.Parent; t is not null; t = t.Parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>Presses the button where it shows, or turns the wheel over its list until it shows whole.</summary>
     private static void Click(JoystickThumb thumb, Button button)
     {
         var rect = button.GetComponent<RectTransform>()!.Rect;
         if (button.GetComponentInParent<ScrollView>() is { } list && (list.Viewport ?? list.GetComponent<RectTransform>()) is { } viewport)
         {
+            // Wholly in sight, as a person would have it before pressing; a row cut by the edge may take no press.
             var window = viewport.Rect;
-            if (rect.Centre.Y > window.Max.Y) { thumb.Scroll(window.Centre, -1f); return; }
-            if (rect.Centre.Y < window.Min.Y) { thumb.Scroll(window.Centre, 1f); return; }
+            if (rect.Max.Y > window.Max.Y && list.VerticalNormalizedPosition > 0f) { thumb.Scroll(window.Centre, -1f); return; }
+            if (rect.Min.Y < window.Min.Y && list.VerticalNormalizedPosition < 1f) { thumb.Scroll(window.Centre, 1f); return; }
         }
         thumb.Press(rect.Centre);
     }

@@ -6,4 +6,6 @@ public static class Layers
     public const int MainLayer = 0;
     public const int ShopLayer = 1;
     public const int PauseLayer = 2;
+    /// <summary>The developer panel; never shown to players.</summary>
+    public const int DeveloperLayer = 3;
 }

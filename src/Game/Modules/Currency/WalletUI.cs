@@ -19,6 +19,6 @@ public sealed class WalletUI : AUIEntity
             Log.Error($"WalletUI '{Name}' has no text label; the {Wallet} amount is not shown.");
             return;
         }
-        world.Get<WalletUIView>(world.NewEntity()).View = this;
+        world.Get<WalletUIView>(world.NewEntity()) = new WalletUIView { View = this, Shown = WalletUIView.NothingShown, Target = WalletUIView.NothingShown };
     }
 }

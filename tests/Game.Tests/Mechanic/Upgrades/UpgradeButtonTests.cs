@@ -117,6 +117,22 @@ public sealed class UpgradeButtonTests : SavedStateTest, IDisposable
         Assert.All(buttons, button => Assert.Equal(("50", true), View(button)));
     }
 
+    [Fact]
+    public void Money_a_later_group_adds_after_the_buttons_looked_makes_them_usable_in_the_next_frame()
+    {
+        _wallets.Player.Amount = 40;
+        var button = Button(0);
+        _systems.Run();
+
+        // Paid in by a group after the mechanic: its change is announced after the buttons ran, and gone by the next frame.
+        _wallets.Player.Amount = 60;
+        _world.Del<CurrencyChangedSignal>(_world.GetFilter([typeof(CurrencyChangedSignal)], [])[0]);
+        Assert.Equal(("50", false), View(button));
+        _systems.Run();
+
+        Assert.Equal(("50", true), View(button));
+    }
+
     [Theory]
     [InlineData(UpgradesData.CarrierCapacityUpgradeId)]
     [InlineData(UpgradesData.CarrierInteractionSpeedUpgradeId)]

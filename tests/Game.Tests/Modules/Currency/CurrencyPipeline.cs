@@ -21,10 +21,12 @@ public sealed class CurrencyPipeline
         _main = new SystemGroup(World);
         var endFrame = new SystemGroup(World, EcsStartup.EndFrameName);
         Group = new CurrencyProvider().GetSystems(World, endFrame, _main);
-        _main.Add(Group).Add(_probe).Add(endFrame).Init();
+        _main.Add(Group).Add(_probe).Add(endFrame).Inject(Time).Init();
     }
 
     public EcsWorld World { get; } = new();
+    /// <summary>Each run is a frame of this length.</summary>
+    public TimeService Time { get; } = new() { DeltaTime = 0.1f };
     public SystemGroup Group { get; }
     public WalletsFacade Wallets => _probe.Wallets!;
 

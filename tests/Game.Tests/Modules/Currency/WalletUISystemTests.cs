@@ -31,19 +31,65 @@ public sealed class WalletUISystemTests : SavedStateTest
         return ui.Text;
     }
 
+    /// <summary>Frames enough for any count to end.</summary>
+    private void RunCount()
+    {
+        for (var t = 0f; t <= WalletUISystem.CountSeconds + _pipeline.Time.DeltaTime; t += _pipeline.Time.DeltaTime) _pipeline.Run();
+    }
+
     [Theory]
     [InlineData(0, "0")]
-    [InlineData(1234567, "1234567")]
+    [InlineData(1234567, "1.23M")]
     [InlineData(-25, "0")] // a wallet never goes below 0
-    public void A_change_shows_every_wallet_as_a_plain_whole_number(int amount, string shown)
+    public void A_change_shows_every_wallet_by_its_short_amount_once_counted_up(int amount, string shown)
     {
         _pipeline.Wallets.RoundReward.Amount = 8;
         _pipeline.Wallets.Player.Amount = amount;
 
-        _pipeline.Run();
+        RunCount();
 
         Assert.Equal(shown, _playerLabel.Text);
         Assert.Equal("8", _rewardLabel.Text);
+    }
+
+    [Fact]
+    public void Money_coming_in_is_counted_up_to_and_money_spent_drops_at_once()
+    {
+        // The first amount a label gets is shown as it is.
+        _pipeline.Wallets.Player.Amount = 0;
+        _pipeline.Run();
+        Assert.Equal("0", _playerLabel.Text);
+
+        _pipeline.Wallets.Player.Amount = 100;
+        _pipeline.Run();
+        // A fifth of the count in the first tenth of a second.
+        Assert.Equal("20", _playerLabel.Text);
+        _pipeline.Run();
+        Assert.Equal("40", _playerLabel.Text);
+        RunCount();
+        Assert.Equal("100", _playerLabel.Text);
+
+        _pipeline.Wallets.Player.Amount = 30;
+        _pipeline.Run();
+        Assert.Equal("30", _playerLabel.Text);
+
+        // Spending in the middle of a count never shows more than is left.
+        _pipeline.Wallets.Player.Amount = 130;
+        _pipeline.Run();
+        _pipeline.Wallets.Player.Amount = 40;
+        _pipeline.Run();
+        Assert.Equal("40", _playerLabel.Text);
+    }
+
+    [Fact]
+    public void A_screen_shown_starts_on_the_amount_without_counting()
+    {
+        _pipeline.Wallets.Player.Amount = 500;
+        _pipeline.World.Get<UIUpdate>(_pipeline.World.NewEntity());
+
+        _pipeline.Run();
+
+        Assert.Equal("500", _playerLabel.Text);
     }
 
     [Fact]
@@ -67,16 +113,16 @@ public sealed class WalletUISystemTests : SavedStateTest
     }
 
     [Fact]
-    public void Consuming_offline_earnings_raises_two_changes_that_refresh_the_labels_in_that_frame_only()
+    public void Consuming_offline_earnings_raises_two_changes_that_refresh_the_labels_until_counted_only()
     {
         _pipeline.Wallets.Player.Amount = 10;
-        _pipeline.Run();
+        RunCount();
         _pipeline.Wallets.OfflineEarnings.Amount = 40;
-        _pipeline.Run();
+        RunCount();
 
         _pipeline.Wallets.ConsumeOfflineEarnings();
         Assert.Equal(2, _pipeline.Signals<CurrencyChangedSignal>());
-        _pipeline.Run();
+        RunCount();
 
         Assert.Equal("50", _playerLabel.Text);
         Assert.Equal(0, _pipeline.Wallets.OfflineEarnings.Amount);
