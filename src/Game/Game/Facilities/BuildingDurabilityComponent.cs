@@ -5,6 +5,7 @@ using Lanterfold.Frame.States;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Assets;
 using Platform.Ecs;
+using Platform.Rendering;
 using Platform.Scenes;
 
 namespace Brimvale.Facilities;
@@ -36,6 +37,7 @@ public sealed class BuildingDurabilityComponent : ViewComponent
 
     private readonly List<EcsEntity> _entities = new();
     private InventoryComponent? _inventory;
+    private ParticleBurst? _fixedBurst;
     private EcsWorld? _world;
 
     public IReadOnlyList<EcsEntity> Entities => _entities;
@@ -145,8 +147,22 @@ public sealed class BuildingDurabilityComponent : ViewComponent
 
     private void PlayFixedEffect()
     {
-        if (fixedEffect is null || fixedEffectNode is null) return;
-        SceneObject.Scene?.Add(fixedEffect.Instantiate(null, fixedEffectNode.Position, Quaternion.Identity));
+        if (fixedEffect is null || fixedEffectNode is null || SceneObject.Scene is not { } scene) return;
+        if (_fixedBurst is { SceneObject.IsDestroyed: false } burst)
+        {
+            burst.Transform.Position = fixedEffectNode.Position;
+            burst.Emit();
+            return;
+        }
+        var effect = fixedEffect.Instantiate(null, fixedEffectNode.Position, Quaternion.Identity);
+        // A building is put right again and again: its burst is made once and thrown anew each time.
+        if (effect.GetComponent<ParticleBurst>() is { } made)
+        {
+            made.OnDemand = true;
+            made.Emit();
+            _fixedBurst = made;
+        }
+        scene.Add(effect);
     }
 
     private void MarkOutOfOrder(bool outOfOrder)
