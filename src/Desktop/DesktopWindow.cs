@@ -33,6 +33,9 @@ public static class DesktopWindow
         // raylib's X11 back end crashes instead of failing when there is no X display, so look first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new DisplayUnavailableException("There is no X display to open the window on (DISPLAY is not set); --headless runs without one.");
+        // Paths from the command line mean the folder the game was started in.
+        if (screenshotPath is not null) screenshotPath = Path.GetFullPath(screenshotPath);
+        using var scratch = new ScratchWorkingFolder();
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened; --headless runs without one.");
         // Esc belongs to the game (it closes the shop and opens the pause menu), not to raylib's quit shortcut.

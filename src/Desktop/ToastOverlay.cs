@@ -28,6 +28,9 @@ internal sealed class ToastOverlay(FontAtlas font, DrawCounter counter)
         _left = ShownSeconds;
     }
 
+    /// <summary>Where the message's top stands, as a share of the screen's height: below the money and the tutorial's task.</summary>
+    private const float TopShare = 0.21f;
+
     /// <summary>Takes the message off the screen at once.</summary>
     public void Hide() => _left = 0f;
 
@@ -39,7 +42,7 @@ internal sealed class ToastOverlay(FontAtlas font, DrawCounter counter)
         var opacity = Math.Clamp(_left / FadeSeconds, 0f, 1f);
         var size = _text.Measure(_message) * (LineHeight / FontAtlas.BaseSize);
         var width = MathF.Min(size.X + 2 * Padding, screen.X);
-        var panel = new ScreenRect((screen.X - width) / 2f, screen.Y * 0.16f, width, size.Y + 2 * Padding);
+        var panel = new ScreenRect((screen.X - width) / 2f, screen.Y * TopShare, width, size.Y + 2 * Padding);
         _shapes.Sweep(new Vector3(panel.Centre, 0f), Vector3.UnitX, Vector3.UnitY, panel.Size, panel.Height / 2f, 1f, Panel with { A = Panel.A * opacity });
         _text.Draw(_message, panel, LineHeight, TextAnchor.MiddleCenter, wrap: false, Ink with { A = opacity });
     }
