@@ -8,7 +8,8 @@ namespace Brimvale.Desktop;
 /// One run of the game: makes a host on the given scenes, opens the preference store in the data
 /// folder, starts the host, runs it in the window (or headless) and, however the run ends, shuts
 /// the host down and writes the store; SIGTERM and SIGINT end it through the same path
-/// (<see cref="QuitSignals"/>). To look at any scene, hand it a host whose start scene is that scene. The demo
+/// (<see cref="QuitSignals"/>). A window run first warms its start path up on a worker
+/// (<see cref="StartWarmUp"/>). To look at any scene, hand it a host whose start scene is that scene. The demo
 /// is played by the bot on a store in memory, so it starts from a new game and leaves the player's
 /// save alone.
 /// </summary>
@@ -20,7 +21,7 @@ public static class DesktopGame
         // start before the save is opened, so the data folder is neither created nor written.
         var host = createHost();
         using var store = options.Demo ? null : SqlitePreferenceStore.Open(Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.PreferencesFileName));
-        host.Preferences = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
+host.Preferences = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
         if (options.Demo) host.AddModule(FramePhase.Input, new PlayerBot());
         if (options.TestSession) host.AddModule(FramePhase.Input, new TestSession());
         using var signals = new QuitSignals(host);
@@ -28,7 +29,11 @@ public static class DesktopGame
         {
             host.Start();
             if (options.Headless) HeadlessLoop.Run(host, options.Frames!.Value);
-            else RunWindow(host, options);
+            else
+            {
+                StartWarmUp.Begin(createHost);
+                RunWindow(host, options);
+            }
         }
         finally
         {
