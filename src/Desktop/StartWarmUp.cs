@@ -18,9 +18,10 @@ internal static class StartWarmUp
     private const int FramesWithTheLevel = 2;
 
     public static void Begin(Func<GameHost> createHost) =>
-        new Thread(() => Run(createHost)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Start warm-up" }.Start();
+        new Thread(() => Play(createHost)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Start warm-up" }.Start();
 
-    private static void Run(Func<GameHost> createHost)
+    /// <summary>Plays the throwaway game on the calling thread; true once its level stood in place for a few frames.</summary>
+    internal static bool Play(Func<GameHost> createHost)
     {
         using var quiet = Log.Silence();
         try
@@ -35,10 +36,12 @@ internal static class StartWarmUp
                 if (FirstInteractiveFrame.IsNow(host)) framesWithTheLevel++;
                 else if (host.IsLoadingAssets) Thread.Sleep(5); // the level is read on a worker of its own
             }
+            return framesWithTheLevel == FramesWithTheLevel;
         }
         catch (Exception)
         {
             // Nothing to tell: the warm-up only saves time, and the real start meets the same faults and reports them.
+            return false;
         }
         finally
         {
