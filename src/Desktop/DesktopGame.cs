@@ -21,19 +21,16 @@ public static class DesktopGame
         // start before the save is opened, so the data folder is neither created nor written.
         var host = createHost();
         using var store = options.Demo ? null : SqlitePreferenceStore.Open(Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.PreferencesFileName));
-host.Preferences = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
+        host.Preferences = store ?? (IPreferenceStore)new InMemoryPreferenceStore();
         if (options.Demo) host.AddModule(FramePhase.Input, new PlayerBot());
         if (options.TestSession) host.AddModule(FramePhase.Input, new TestSession());
         using var signals = new QuitSignals(host);
         try
         {
             host.Start();
+            if (!options.Headless) StartWarmUp.Begin(createHost);
             if (options.Headless) HeadlessLoop.Run(host, options.Frames!.Value);
-            else
-            {
-                StartWarmUp.Begin(createHost);
-                RunWindow(host, options);
-            }
+            else RunWindow(host, options);
         }
         finally
         {
