@@ -8,7 +8,8 @@ namespace Brimvale.Desktop;
 /// One run of the game: makes a host on the given scenes, opens the preference store in the data
 /// folder, starts the host, runs it in the window (or headless) and, however the run ends, shuts
 /// the host down and writes the store; SIGTERM and SIGINT end it through the same path
-/// (<see cref="QuitSignals"/>). To look at any scene, hand it a host whose start scene is that scene. The demo
+/// (<see cref="QuitSignals"/>). A window run first warms its start path up on a worker
+/// (<see cref="StartWarmUp"/>). To look at any scene, hand it a host whose start scene is that scene. The demo
 /// is played by the bot, and a screen preview shown, on a store in memory, so each starts from a new
 /// game and leaves the player's save alone.
 /// </summary>
@@ -33,6 +34,7 @@ public static class DesktopGame
         try
         {
             host.Start();
+            if (!options.Headless) StartWarmUp.Begin(createHost);
             if (options.Headless) HeadlessLoop.Run(host, options.Frames!.Value);
             else RunWindow(host, options, dataFolder);
         }

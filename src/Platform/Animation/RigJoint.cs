@@ -24,7 +24,12 @@ internal readonly struct RigJoint
     public void Turn(float pitchDegrees, float rollDegrees = 0f, float yawDegrees = 0f)
     {
         if (_part is null) return;
-        _part.LocalRotation = _restRotation * About(Vector3.UnitY, yawDegrees) * About(Vector3.UnitX, pitchDegrees) * About(Vector3.UnitZ, rollDegrees);
+        // Most joints only bend: a turn of nought is left out rather than worked out as no turn, a crowd's every frame.
+        var rotation = _restRotation;
+        if (yawDegrees != 0f) rotation *= About(Vector3.UnitY, yawDegrees);
+        if (pitchDegrees != 0f) rotation *= About(Vector3.UnitX, pitchDegrees);
+        if (rollDegrees != 0f) rotation *= About(Vector3.UnitZ, rollDegrees);
+        _part.LocalRotation = rotation;
     }
 
     public void Lift(float metres)

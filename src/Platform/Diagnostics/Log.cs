@@ -22,6 +22,7 @@ public static partial class Log
     // Sinks that hear only the lines written by the code that added them and the work it starts
     // (tasks and threads carry them along), so two games in one process keep their lines apart.
     private static readonly AsyncLocal<ILogSink[]?> FlowSinks = new();
+    private static readonly AsyncLocal<bool> Silenced = new();
 
     public static void AddSink(ILogSink sink) { lock (Gate) Sinks.Add(sink); }
     public static void RemoveSink(ILogSink sink) { lock (Gate) Sinks.Remove(sink); }
@@ -44,12 +45,28 @@ public static partial class Log
         }
     }
 
+    /// <summary>
+    /// Keeps the lines written from here on by this thread, and by the tasks and threads it starts,
+    /// from every sink until the returned scope is disposed: for work the player is not to hear of.
+    /// </summary>
+    public static IDisposable Silence()
+    {
+        Silenced.Value = true;
+        return new SilenceScope();
+    }
+
+    private sealed class SilenceScope : IDisposable
+    {
+        public void Dispose() => Silenced.Value = false;
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     public static void Write(LogLevel level, string message)
     {
+        if (Silenced.Value) return;
         lock (Gate)
         {
             foreach (var sink in Sinks) sink.Write(level, message);

@@ -302,17 +302,36 @@ public sealed class NavigationAgent : SceneComponent
         _pushedOffPath = false;
     }
 
-    /// <summary>After a push: a new path if the next corner is out of sight, else skip corners that are now behind.</summary>
+    /// <summary>After a push: the way back to the next corner if it is out of sight, else skip corners that are now behind.</summary>
     private void CheckPath()
     {
         _pushedOffPath = false;
         var position = Transform.Position;
         if (!Surface!.HasLineOfSight(position, _corners[_nextCorner]))
         {
-            FindPath();
+            RejoinPath();
             return;
         }
         while (_nextCorner < _corners.Count - 1 && Surface.HasLineOfSight(position, _corners[_nextCorner + 1])) _nextCorner++;
+    }
+
+    /// <summary>
+    /// Finds the way back to the corner the push took out of sight and goes on along the path from
+    /// there: in a crowd pushes come every step, and the way back is far shorter to find than the
+    /// whole way anew. A corner that can no longer be reached gets the whole way found anew.
+    /// </summary>
+    private void RejoinPath()
+    {
+        var detour = _module!.Detour;
+        if (Surface!.FindPath(Transform.Position, _corners[_nextCorner], detour) != NavigationPathStatus.Complete)
+        {
+            FindPath();
+            return;
+        }
+        _corners.RemoveRange(0, _nextCorner);
+        detour.RemoveAt(detour.Count - 1); // the corner it heads for is already in the path
+        _corners.InsertRange(0, detour);
+        _nextCorner = 1;
     }
 
     private void TurnToward(Vector2 direction, float deltaTime)

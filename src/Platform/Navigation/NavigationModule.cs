@@ -26,6 +26,9 @@ internal sealed class NavigationModule : IEngineModule
     private readonly NeighbourGrid _grid = new();
     private readonly List<int> _near = new();
 
+    /// <summary>Scratch for an agent finding its way back onto its path (one agent steps at a time), sized for most ways back.</summary>
+    internal List<Vector3> Detour { get; } = new(16);
+
     /// <summary>The module of the game the object runs in, started on first use; none outside a running game.</summary>
     public static NavigationModule? Of(SceneObject obj)
     {

@@ -31,4 +31,22 @@ public class LogTests
         Assert.Equal(["both"], first.Lines.Select(line => line.Message));
         Assert.Equal(["both", "second only"], second.Lines.Select(line => line.Message));
     }
+
+    [Fact]
+    public async Task Silenced_work_reaches_no_sink_while_the_rest_of_the_game_is_still_heard()
+    {
+        using var log = new LogRecorder();
+
+        await Task.Run(() =>
+        {
+            using var quiet = Log.Silence();
+            Log.Error("unseen");
+            Task.Run(() => Log.Error("unseen, from a task it started")).Wait();
+        });
+        Log.Info("heard");
+        using (Log.Silence()) Log.Info("unseen too");
+        Log.Info("heard again");
+
+        Assert.Equal(["heard", "heard again"], log.Lines.Select(line => line.Message));
+    }
 }

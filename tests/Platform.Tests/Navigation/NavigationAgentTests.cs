@@ -17,6 +17,24 @@ public class NavigationAgentTests
         return world;
     }
 
+    [Fact]
+    public void A_crowd_jostling_round_the_end_of_a_wall_finds_its_way_back_and_every_one_arrives()
+    {
+        var world = RoomWithWall();
+        var starts = Enumerable.Range(0, 10).Select(i => new Vector3(2 + i % 5 * 0.7f, 0, -3 - i / 5 * 0.7f)).ToList();
+        var goals = Enumerable.Range(0, 10).Select(i => new Vector3(-6 + i * 1.2f, 0, 6)).ToList();
+        var agents = starts.Select(start => world.Agent(start)).ToList();
+        for (var i = 0; i < agents.Count; i++) Assert.True(agents[i].SetDestination(goals[i]));
+
+        world.Host.StepUntil(() =>
+        {
+            Assert.All(agents, agent => Assert.True(agent.IsOnNavMesh));
+            return agents.All(agent => agent.RemainingDistance < 0.01f);
+        }, maxFrames: 1800);
+
+        for (var i = 0; i < agents.Count; i++) PathAssert.Near(goals[i], agents[i].Transform.Position, 0.05f);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
