@@ -74,6 +74,7 @@ public sealed class BVProvider : ConfigAsset, ISystemsProvider
             .Add(new ShowInteractionEffects())
             .Add(new DecreaseResourceSourceRemainingSpawns())
             .Add(new HideObjectIfRequirementsNotMet())
+            .Add(new ShowPadsOnSaleAfterUnlock())
             .Add(new VibrateUnlock())
             .Add(new AnimateUnlock())
             .Add(new RebakeNavigationOnUnlock())

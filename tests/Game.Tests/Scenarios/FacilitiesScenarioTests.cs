@@ -153,6 +153,29 @@ public sealed class FacilitiesScenarioTests : SavedStateTest
     }
 
     [Fact]
+    public void The_second_sinks_pad_is_for_sale_only_once_the_sinks_are_open_and_once_bought_stays_gone_after_a_restart()
+    {
+        var game = RestroomGame.StartPastTheTutorial();
+        game.Play();
+        var secondSink = game.Pad(5);
+        game.Step();
+        Assert.False(secondSink.SceneObject.ActiveSelf);
+
+        var sinksPad = game.Pad(4);
+        sinksPad.AddMoney(sinksPad.GetRemainingCost());
+        game.StepUntil(() => secondSink.SceneObject.ActiveSelf, "the second sink's pad out");
+        secondSink.AddMoney(secondSink.GetRemainingCost());
+        game.StepUntil(() => game.Object("Sink 1").ActiveInHierarchy, "sink 1 open");
+        game.Seconds(1f);
+        Assert.False(secondSink.SceneObject.ActiveSelf);
+
+        var restarted = Restart(game);
+        restarted.Seconds(1f);
+        Assert.False(restarted.Pad(5).SceneObject.ActiveSelf);
+        Assert.True(restarted.Object("Sink 1").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Once_the_sinks_pad_is_paid_clients_use_a_stall_then_wash_their_hands_at_sink_0_and_wear_it()
     {
         var game = RestroomGame.StartPastTheTutorial();
