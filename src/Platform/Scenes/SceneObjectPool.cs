@@ -65,6 +65,18 @@ public sealed class SceneObjectPool
     /// <summary>Whether <paramref name="obj"/> is, or is part of, a copy handed out by a pool: it will be used again.</summary>
     public static bool IsPooled(SceneObject obj) => obj.GetComponentInParent<PooledCopy>(includeInactive: true) is not null;
 
+    /// <summary>
+    /// Makes a copy of <paramref name="template"/> and parks it unused, so that a later
+    /// <see cref="Take"/> finds one without making it in the middle of play.
+    /// </summary>
+    public void Stock(SceneTemplate template)
+    {
+        var copy = template.Instantiate(null, Vector3.Zero, Quaternion.Identity);
+        copy.AddComponent(new PooledCopy(this, template) { IsParked = true });
+        copy.SetActive(false);
+        ParkedStack(template).Push(copy);
+    }
+
     /// <summary>How many copies of <paramref name="template"/> wait here to be taken.</summary>
     public int ParkedCount(SceneTemplate template) => _parked.TryGetValue(template, out var parked) ? parked.Count : 0;
 
@@ -99,8 +111,13 @@ public sealed class SceneObjectPool
         obj.Transform.SetParent(null, keepWorldPose: false);
         obj.DetachFromScene();
         copy.IsParked = true;
-        if (!_parked.TryGetValue(copy.Template, out var parked)) _parked[copy.Template] = parked = new Stack<SceneObject>();
-        parked.Push(obj);
+        ParkedStack(copy.Template).Push(obj);
+    }
+
+    private Stack<SceneObject> ParkedStack(SceneTemplate template)
+    {
+        if (!_parked.TryGetValue(template, out var parked)) _parked[template] = parked = new Stack<SceneObject>();
+        return parked;
     }
 
     /// <summary>
