@@ -20,7 +20,7 @@ public sealed class EcsFilter
     private int[] _sparse; // entity -> dense index + 1, 0 = not in the filter
     private int _count;
     private int _lockCount;
-    private (bool enter, int entity)[] _delayed = new (bool, int)[16];
+    private (bool enter, int entity)[] _delayed = new (bool, int)[64]; // room for every entity to leave during a walk: grown with the order
     private int _delayedCount;
     private Run[] _runs = new Run[64]; // never more runs than entities: grown with the order
     private int _runCount;
@@ -98,6 +98,7 @@ public sealed class EcsFilter
         {
             Array.Resize(ref _dense, _count * 2);
             Array.Resize(ref _runs, _count * 2);
+            if (_delayed.Length < _count * 2) Array.Resize(ref _delayed, _count * 2);
         }
         _dense[_count++] = entity;
         _sparse[entity] = _count;
