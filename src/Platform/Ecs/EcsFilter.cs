@@ -20,9 +20,9 @@ public sealed class EcsFilter
     private int[] _sparse; // entity -> dense index + 1, 0 = not in the filter
     private int _count;
     private int _lockCount;
-    private (bool enter, int entity)[] _delayed = new (bool, int)[16];
+    private (bool enter, int entity)[] _delayed = new (bool, int)[64]; // room for every entity to leave during a walk: grown with the order
     private int _delayedCount;
-    private Run[] _runs = new Run[16];
+    private Run[] _runs = new Run[64]; // never more runs than entities: grown with the order
     private int _runCount;
     private bool _runsStale;
 
@@ -94,7 +94,12 @@ public sealed class EcsFilter
     {
         if (_lockCount > 0) { Delay(true, entity); return; }
         if (_sparse[entity] != 0) return;
-        if (_count == _dense.Length) Array.Resize(ref _dense, _count * 2);
+        if (_count == _dense.Length)
+        {
+            Array.Resize(ref _dense, _count * 2);
+            Array.Resize(ref _runs, _count * 2);
+            if (_delayed.Length < _count * 2) Array.Resize(ref _delayed, _count * 2);
+        }
         _dense[_count++] = entity;
         _sparse[entity] = _count;
         if (!_runsStale) Append(entity);
@@ -151,7 +156,6 @@ public sealed class EcsFilter
             _runs[_runCount - 1].End++;
             return;
         }
-        if (_runCount == _runs.Length) Array.Resize(ref _runs, _runCount * 2);
         _runs[_runCount++] = new Run { First = entity, End = entity + 1 };
     }
 

@@ -35,7 +35,8 @@ public sealed class NavigationAgent : SceneComponent
     /// <summary>The body's radius others keep away from.</summary>
     public float Radius = 0.3f;
 
-    private readonly List<Vector3> _corners = new();
+    // Room for a long path from the start, so walking new ways does not grow it in play.
+    private readonly List<Vector3> _corners = new(32);
     private int _nextCorner;
     private NavigationModule? _module;
     private Vector3 _destination;

@@ -18,6 +18,7 @@ public sealed class SceneObjectPool
 {
     private readonly Scene _scene;
     private readonly Dictionary<SceneTemplate, Stack<SceneObject>> _parked = new();
+    private readonly Dictionary<SceneTemplate, int> _made = new();
 
     internal SceneObjectPool(Scene scene) => _scene = scene;
 
@@ -42,9 +43,7 @@ public sealed class SceneObjectPool
                 copy.SetActive(root.Active);
                 return copy;
             }
-        var fresh = template.Instantiate(null, position, rotation);
-        fresh.AddComponent(new PooledCopy(this, template));
-        return fresh;
+        return Make(template, position, rotation);
     }
 
     /// <summary>
@@ -65,6 +64,25 @@ public sealed class SceneObjectPool
     /// <summary>Whether <paramref name="obj"/> is, or is part of, a copy handed out by a pool: it will be used again.</summary>
     public static bool IsPooled(SceneObject obj) => obj.GetComponentInParent<PooledCopy>(includeInactive: true) is not null;
 
+    /// <summary>
+    /// Makes <paramref name="copies"/> copies of <paramref name="template"/> and parks them unused,
+    /// so that later <see cref="Take"/>s find them without making them in the middle of play.
+    /// </summary>
+    public void Stock(SceneTemplate template, int copies = 1)
+    {
+        var parked = ParkedStack(template);
+        for (var i = 0; i < copies; i++)
+        {
+            var copy = Make(template, Vector3.Zero, Quaternion.Identity);
+            copy.GetComponent<PooledCopy>()!.IsParked = true;
+            copy.SetActive(false);
+            parked.Push(copy);
+        }
+    }
+
+    /// <summary>How many copies of <paramref name="template"/> this pool has made, in use or parked; those it destroyed itself are no longer counted.</summary>
+    public int MadeCount(SceneTemplate template) => _made.GetValueOrDefault(template);
+
     /// <summary>How many copies of <paramref name="template"/> wait here to be taken.</summary>
     public int ParkedCount(SceneTemplate template) => _parked.TryGetValue(template, out var parked) ? parked.Count : 0;
 
@@ -73,6 +91,7 @@ public sealed class SceneObjectPool
     {
         if (!_parked.TryGetValue(template, out var parked)) return;
         foreach (var copy in parked) copy.DestroyImmediate();
+        _made[template] -= parked.Count;
         parked.Clear();
     }
 
@@ -83,6 +102,7 @@ public sealed class SceneObjectPool
             foreach (var copy in parked)
                 copy.DestroyImmediate();
         _parked.Clear();
+        _made.Clear();
     }
 
     private void Park(PooledCopy copy)
@@ -99,8 +119,21 @@ public sealed class SceneObjectPool
         obj.Transform.SetParent(null, keepWorldPose: false);
         obj.DetachFromScene();
         copy.IsParked = true;
-        if (!_parked.TryGetValue(copy.Template, out var parked)) _parked[copy.Template] = parked = new Stack<SceneObject>();
-        parked.Push(obj);
+        ParkedStack(copy.Template).Push(obj);
+    }
+
+    private SceneObject Make(SceneTemplate template, Vector3 position, Quaternion rotation)
+    {
+        var copy = template.Instantiate(null, position, rotation);
+        copy.AddComponent(new PooledCopy(this, template));
+        _made[template] = MadeCount(template) + 1;
+        return copy;
+    }
+
+    private Stack<SceneObject> ParkedStack(SceneTemplate template)
+    {
+        if (!_parked.TryGetValue(template, out var parked)) _parked[template] = parked = new Stack<SceneObject>();
+        return parked;
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ public sealed class LevelChangeUnitTests : SavedStateTest
         game.PutUnits(oldShelf, Paper, 4);
         game.Step(); // the shelf records its contents
         var oldRolls = UnitsOn(oldShelf);
+        var made = scene.ObjectPool.MadeCount(template);
 
         game.World.Get<SpawnLevelSignal>(game.World.NewEntity()).LevelID = 0;
         game.StepUntil(() => game.Level.IsDestroyed, "the old level gone");
@@ -43,7 +44,7 @@ public sealed class LevelChangeUnitTests : SavedStateTest
         Assert.Equal(oldRolls.Count, newRolls.Count); // the four and those a new game starts with
         Assert.Equal(oldRolls.ToHashSet(), newRolls.ToHashSet());
         Assert.All(newRolls, roll => Assert.True(roll.ActiveInHierarchy));
-        Assert.Equal(0, scene.ObjectPool.ParkedCount(template));
+        Assert.Equal(made, scene.ObjectPool.MadeCount(template)); // the new level made no roll of its own
         Assert.Equal(oldRolls.Count, game.World.GetPool<ResourceUnit>().Count);
     }
 }

@@ -50,6 +50,22 @@ public class SceneObjectPoolTests
     }
 
     [Fact]
+    public void A_stocked_copy_waits_unused_and_is_the_next_taken_as_a_fresh_copy_would_be()
+    {
+        Pool.Stock(_toilet);
+        Assert.Equal(1, Pool.ParkedCount(_toilet));
+        Assert.DoesNotContain(Scene.RootObjects, root => root.Name == _toilet.Roots[0].Name);
+
+        var rotation = Quaternion.CreateFromYawPitchRoll(1f, 0, 0);
+        var taken = Pool.Take(_toilet, new Vector3(2, 0, 3), rotation);
+        Assert.Equal(0, Pool.ParkedCount(_toilet));
+        Assert.Equal(Pose(_toilet.Instantiate(null, new Vector3(2, 0, 3), rotation)), Pose(taken));
+
+        SceneObjectPool.Release(taken);
+        Assert.Same(taken, Pool.Take(_toilet, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
     public void Components_are_created_and_started_once_and_are_disabled_while_their_copy_is_parked()
     {
         var log = new List<string>();

@@ -16,6 +16,7 @@ public sealed class SkinSelector : SceneComponent, IPooledComponent
     public List<SceneTemplate> looks = new();
 
     private readonly Random _random = new();
+    private bool _stocked;
 
     /// <summary>Called after a look has been chosen.</summary>
     public event Action? ChangedSkin;
@@ -35,10 +36,23 @@ public sealed class SkinSelector : SceneComponent, IPooledComponent
     {
         TakeOff();
         if (looks.Count == 0) return;
-        var person = SceneObject.Scene!.ObjectPool.Take(looks[_random.Next(looks.Count)], Vector3.Zero, Quaternion.Identity);
+        var pool = SceneObject.Scene!.ObjectPool;
+        if (!_stocked) StockOneOfEachLook(pool);
+        var person = pool.Take(looks[_random.Next(looks.Count)], Vector3.Zero, Quaternion.Identity);
         person.Transform.SetParent(Transform, keepWorldPose: false);
         Worn = person;
         ChangedSkin?.Invoke();
+    }
+
+    /// <summary>
+    /// A client first made brings one person of every look to the pool: however the random looks
+    /// fall, no more of a look are ever worn at once than there are clients, so later clients
+    /// never wait on a person being made.
+    /// </summary>
+    private void StockOneOfEachLook(SceneObjectPool pool)
+    {
+        _stocked = true;
+        foreach (var look in looks) pool.Stock(look);
     }
 
     private void TakeOff()

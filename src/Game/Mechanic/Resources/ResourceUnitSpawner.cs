@@ -17,9 +17,7 @@ public static class ResourceUnitSpawner
     /// </summary>
     public static EcsEntity SpawnResourceUnit(EcsWorld world, SceneTemplate template, Vector3 position, Scene? scene, int amount = -1)
     {
-        var copy = scene is null
-            ? template.Instantiate(null, position, Quaternion.Identity)
-            : scene.ObjectPool.Take(template, position, Quaternion.Identity);
+        var copy = scene is null ? template.Instantiate(null, position, Quaternion.Identity) : TakeFromPool(scene.ObjectPool, template, position);
         var element = copy.GetComponentInChildren<ResourceUnitTemplate>(includeInactive: true);
         if (element is null)
         {
@@ -34,5 +32,15 @@ public static class ResourceUnitSpawner
         if (amount != -1) world.Get<ResourceUnit>(id).ResourceAmount = amount;
         scene?.Add(copy);
         return entity;
+    }
+
+    /// <summary>
+    /// A pool out of a kind of unit makes as many again as it has made, so it grows in a few steps
+    /// while the level fills up and then stops: later units never wait on one being made.
+    /// </summary>
+    private static SceneObject TakeFromPool(SceneObjectPool pool, SceneTemplate template, Vector3 position)
+    {
+        if (pool.ParkedCount(template) == 0) pool.Stock(template, Math.Max(1, pool.MadeCount(template)));
+        return pool.Take(template, position, Quaternion.Identity);
     }
 }

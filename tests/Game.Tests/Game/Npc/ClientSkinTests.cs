@@ -52,9 +52,33 @@ public sealed class ClientSkinTests : SavedStateTest
         }
         Assert.Equal(1, _level.ObjectPool.ParkedCount(Client));
         Assert.True(shownLooks.Count > 1, "Every client came in the same look.");
-        // One client at a time: each look was made once and reused after.
-        Assert.Equal(shownLooks.Count, looks.Sum(look => _level.ObjectPool.ParkedCount(look)));
-        Assert.All(looks, look => Assert.InRange(_level.ObjectPool.ParkedCount(look), 0, 1));
+        // One client object: it brought one person of each look, and they were reused after.
+        Assert.All(looks, look => Assert.Equal(1, _level.ObjectPool.ParkedCount(look)));
+    }
+
+    [Fact]
+    public void However_the_looks_of_a_crowd_fall_no_person_is_made_after_its_clients_were()
+    {
+        const int Crowd = 8;
+        List<SceneTemplate> looks = [];
+        for (var round = 0; round < 20; round++)
+        {
+            var clients = new List<int>();
+            for (var i = 0; i < Crowd; i++)
+            {
+                var copy = _level.ObjectPool.Take(Client, Vector3.Zero, Quaternion.Identity);
+                _level.Add(copy);
+                var client = _world.NewEntity();
+                copy.GetComponent<ViewElement>()!.Spawn(_world.PackEntity(client), _world);
+                looks = copy.GetComponent<SkinSelector>()!.looks;
+                clients.Add(client);
+            }
+            foreach (var client in clients) _world.DelEntity(client);
+
+            // Every person ever made is back: as many of each look as there are clients, never more.
+            Assert.Equal(Crowd, _level.ObjectPool.ParkedCount(Client));
+            Assert.All(looks, look => Assert.Equal(Crowd, _level.ObjectPool.ParkedCount(look)));
+        }
     }
 
     [Fact]

@@ -79,12 +79,13 @@ public sealed class ResourceLandingTests : SavedStateTest
         _f.Step(3);
         var flying = _f.FlyingUnit(ResourceTypes.Soap, new Vector3(0, 0, 3), holder);
         var template = _f.Config.FindResourceByTypeId((int)ResourceTypes.Soap).spawnedResourceTemplate!;
+        var parked = _f.Resources.Scene.ObjectPool.ParkedCount(template);
 
         _f.World.DelEntity(entity);
 
         Assert.False(lying.IsAlive);
         Assert.False(landed.IsAlive);
-        Assert.Equal(2, _f.Resources.Scene.ObjectPool.ParkedCount(template));
+        Assert.Equal(parked + 2, _f.Resources.Scene.ObjectPool.ParkedCount(template));
         Assert.True(flying.IsAlive);
         Assert.True(_f.IsFlying(flying));
     }

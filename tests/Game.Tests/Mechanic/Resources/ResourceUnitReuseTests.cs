@@ -54,6 +54,27 @@ public sealed class ResourceUnitReuseTests
         return description;
     }
 
+    [Fact]
+    public void A_level_filling_up_with_units_makes_them_in_a_few_growing_batches_and_none_once_they_come_back()
+    {
+        var template = Catalogue.FindResourceByTypeId((int)ResourceTypes.Money).spawnedResourceTemplate!;
+        var pool = _level.ObjectPool;
+        var units = new List<EcsEntity>();
+        var batches = new List<int>();
+        for (var i = 0; i < 100; i++)
+        {
+            var before = pool.MadeCount(template);
+            units.Add(Spawn(template, _level));
+            if (pool.MadeCount(template) != before) batches.Add(pool.MadeCount(template) - before);
+        }
+        Assert.Equal([1, 1, 2, 4, 8, 16, 32, 64], batches);
+
+        foreach (var unit in units) _world.DelEntity(unit.Id);
+        for (var i = 0; i < 128; i++) Spawn(template, _level);
+        Assert.Equal(128, pool.MadeCount(template));
+        Assert.Equal(0, pool.ParkedCount(template));
+    }
+
     [Theory]
     [InlineData(ResourceTypes.Money)]
     [InlineData(ResourceTypes.ToiletPaper)]
