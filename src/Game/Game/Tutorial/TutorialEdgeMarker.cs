@@ -22,8 +22,6 @@ public sealed class TutorialEdgeMarker : AUIEntity
     /// <summary>Reference pixels of the HUD's band at the top's centre (the money and the task): a target under it counts as out of view.</summary>
     public Vector2 HudBand = new(400f, 140f);
 
-    private Camera? _camera;
-
     public override void Init(EcsWorld world, int screenEntity)
     {
         SceneObject.SetActive(false);
@@ -57,18 +55,9 @@ public sealed class TutorialEdgeMarker : AUIEntity
     {
         var manager = SceneObject.Scene?.Manager;
         if (manager?.Host is not { } host) return null;
-        if (_camera is null || _camera.SceneObject.IsDestroyed) _camera = FindCamera(manager);
-        if (_camera is null) return null;
-        var eye = _camera.Transform;
-        return new ScreenProjection(eye.Position, eye.Rotation, _camera.FieldOfView, _camera.NearClip, host.ScreenSize);
-    }
-
-    private static Camera? FindCamera(SceneManager scenes)
-    {
-        foreach (var scene in scenes.LoadedScenes)
-            foreach (var root in scene.RootObjects)
-                if (root.GetComponentInChildren<Camera>() is { } camera) return camera;
-        return null;
+        if (Camera.Main(manager) is not { } camera) return null;
+        var eye = camera.Transform;
+        return new ScreenProjection(eye.Position, eye.Rotation, camera.FieldOfView, camera.NearClip, host.ScreenSize);
     }
 }
 

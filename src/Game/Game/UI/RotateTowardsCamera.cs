@@ -10,14 +10,10 @@ namespace Brimvale.UI;
 /// </summary>
 public class RotateTowardsCamera : SceneComponent, ILateUpdatable
 {
-    private Camera? _camera;
-
-    protected override void OnStart() => _camera = FindCamera();
-
     public void OnLateUpdate()
     {
-        if (_camera is not { IsActiveAndEnabled: true }) return;
-        var forward = _camera.Transform.Forward;
+        if (SceneObject.Scene?.Manager is not { } scenes || Camera.Main(scenes) is not { IsActiveAndEnabled: true } camera) return;
+        var forward = camera.Transform.Forward;
         var up = Transform.Up - Vector3.Dot(Transform.Up, forward) * forward;
         Transform.Rotation = Transform.LookRotation(forward, up.LengthSquared() > 1e-6f ? up : Vector3.UnitY);
         AfterTurning();
@@ -25,13 +21,4 @@ public class RotateTowardsCamera : SceneComponent, ILateUpdatable
 
     /// <summary>What a sign does once turned.</summary>
     protected virtual void AfterTurning() { }
-
-    /// <summary>The first enabled camera of the active scene: the one the window shows.</summary>
-    private Camera? FindCamera()
-    {
-        if (SceneObject.Scene?.Manager?.ActiveScene is not { } scene) return null;
-        foreach (var root in scene.RootObjects)
-            if (root.GetComponentInChildren<Camera>() is { } camera) return camera;
-        return null;
-    }
 }
