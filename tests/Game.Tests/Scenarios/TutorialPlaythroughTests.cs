@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Brimvale.Data;
 using Brimvale.Tutorial;
+using Game.Tests.Game.Analytics;
 using Modules.Analytics;
 using Modules.ArcadeIdleMechanic.Resources;
 using Platform.Hosting;
@@ -59,7 +60,7 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output) : IDispos
                 else KeepTheBusinessGoing(level, player);
             }
             output.WriteLine($"Through in {player.Frames / 3600f:F1} minutes: {string.Join(", ", stages)}.");
-            RunUntilWritten(game, "\"basic_7\"", times: 2);
+            WrittenEvents.RunUntil(() => game.Step(), _dataFolder.Path, "\"basic_7\"", times: 2);
             game.Stop();
         }
 
@@ -82,26 +83,6 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output) : IDispos
         .Select(line => JsonDocument.Parse(line).RootElement)
         .Where(e => e.GetProperty("sdk").GetString() == LocalAttributionSdk.SdkName && e.GetProperty("name").GetString()!.StartsWith("tutorial_", StringComparison.Ordinal))
         .Select(e => $"{e.GetProperty("name").GetString()} {e.GetProperty("properties").GetProperty("tutorial_name").GetString()}")];
-
-    /// <summary>Plays on until the events file holds <paramref name="text"/> <paramref name="times"/> times: the pool thread, the dispatcher and the file's writer each take their turn.</summary>
-    private void RunUntilWritten(RestroomGame game, string text, int times)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (Written().Split(text).Length - 1 < times)
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"{text} was not written {times} times in time.");
-            game.Step();
-            Thread.Sleep(5);
-        }
-    }
-
-    private string Written()
-    {
-        var path = _dataFolder.File(EventsFile.FileName);
-        if (!File.Exists(path)) return "";
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        return reader.ReadToEnd();
-    }
 
     /// <summary>Walks to where the marker floats over the task's target and stands there until the task changes.</summary>
     private static void FollowTheMarker(LevelView level, StickPlayer player, string task)

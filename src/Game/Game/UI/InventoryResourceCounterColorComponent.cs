@@ -1,7 +1,7 @@
-using Platform;
 using Lanterfold.Frame.Binding;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.LevelSpawner;
+using Platform;
 using Platform.Diagnostics;
 using Platform.Ecs;
 using Platform.Rendering;

@@ -45,25 +45,9 @@ public sealed class EventsFileScenarioTests : IDisposable
             root.GetProperty("properties").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!));
     }
 
-    /// <summary>Runs frames until the events file holds <paramref name="times"/> events named <paramref name="eventName"/>: the worker, the dispatcher and the file's writer each take their time.</summary>
-    private void RunUntilWritten(string eventName, int times = 1)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (Written().Split($"\"name\":\"{eventName}\"").Length - 1 < times)
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"{eventName} was not written in time.");
-            _game.Step();
-            Thread.Sleep(5);
-        }
-    }
-
-    private string Written()
-    {
-        var path = _data.File(EventsFile.FileName);
-        if (!File.Exists(path)) return "";
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        return reader.ReadToEnd();
-    }
+    /// <summary>Runs frames until the events file holds <paramref name="times"/> events named <paramref name="eventName"/>.</summary>
+    private void RunUntilWritten(string eventName, int times = 1) =>
+        WrittenEvents.RunUntil(() => _game.Step(), _data.Path, $"\"name\":\"{eventName}\"", times);
 
     [Fact]
     public void Starting_play_writes_the_level_start_with_the_level_number_and_no_key()

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimvale.Tutorial;
 using Platform.Rendering;
-using Platform.UI;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Game.Tests.Game.Tutorial;
 
