@@ -1,3 +1,4 @@
+using Brimvale.Bot;
 using System.Diagnostics;
 using System.Globalization;
 using Brimvale.Boot;
@@ -146,16 +147,9 @@ public static class SimBenchmark
     /// <summary>As many clients as asked for may come at once, from every spawner together, and as many carriers be hired.</summary>
     private static void Allow(GameHost host, Settings settings)
     {
-        var clients = host.Assets.Load<ClientsConfig>("configs/clients");
         var perSpawner = settings.Stress ? (settings.Clients + StressLevel.Spawners - 1) / StressLevel.Spawners : settings.Clients;
-        clients.maxClientSpawnFromASingleSpawner = perSpawner;
-        clients.clientSpawnLimitWithoutUpgrades = perSpawner;
-        clients.lowerSpawnCooldownWithoutUpgrades = settings.Stress ? 0.05f : 1f;
-        clients.upperSpawnCooldownWithoutUpgrades = settings.Stress ? 0.1f : 2f;
-        clients.minSpawnCooldown = settings.Stress ? 0.05f : 1f;
-        var hire = host.Assets.Load<UpgradesConfig>("configs/upgrades").upgrades.First(upgrade => upgrade.upgradeId == UpgradesData.AddCarrierUpgradeId);
-        if (hire.pricesByLevel.Length < settings.Carriers)
-            hire.pricesByLevel = [.. hire.pricesByLevel, .. Enumerable.Repeat(hire.pricesByLevel[^1], settings.Carriers - hire.pricesByLevel.Length)];
+        Crowd.AllowClients(host.Assets, perSpawner, settings.Stress ? 0.05f : 1f);
+        Crowd.AllowCarriers(host.Assets, settings.Carriers);
     }
 
     /// <summary>The level loads within the frame that asks for it; frames run until it is placed and bound, then one more loads the inventories.</summary>

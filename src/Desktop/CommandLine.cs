@@ -19,7 +19,8 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
           --stats            show the frame's figures (F3 shows and hides them) and print them when the run ends
           --screen NAME      show one screen over the level with made-up figures, in a fresh game that is not
                              saved: title, play, shop, shop/staff, shop/player, shop/toilets, shop/sinks,
-                             pause, settings, round-completed, round-failed
+                             pause, settings, round-completed, round-failed; late-game: everything bought
+                             and a crowd of 200 clients and 100 carriers
           --dev              show the developer panel (a button that adds money)
         """;
 
@@ -62,7 +63,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                     else if (flag == "--screenshot") screenshot = value;
                     else if (flag == "--screen")
                     {
-                        if (ScreenPreview.IsKnown(value)) screen = value;
+                        if (ScreenPreview.IsKnown(value) || value == LateGamePreview.Name) screen = value;
                         else error = $"--screen knows no screen '{value}'.";
                     }
                     else if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;

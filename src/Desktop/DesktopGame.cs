@@ -28,7 +28,7 @@ public static class DesktopGame
         if (!fresh) host.DataFolder = dataFolder;
         if (options.Demo) host.AddModule(FramePhase.Input, new PlayerBot());
         if (options.TestSession) host.AddModule(FramePhase.Input, new TestSession());
-        if (options.Screen is { } screen) host.AddModule(FramePhase.Input, new ScreenPreview(screen));
+        if (options.Screen is { } screen) host.AddModule(FramePhase.Input, screen == LateGamePreview.Name ? new LateGamePreview(host) : new ScreenPreview(screen));
         if (options.Dev) host.AddModule(FramePhase.Input, new DeveloperPanel());
         using var signals = new QuitSignals(host);
         try

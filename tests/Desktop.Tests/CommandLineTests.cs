@@ -23,6 +23,7 @@ public class CommandLineTests
         Assert.Equal(new CommandLine(null, 300, null, false, Stats: true), CommandLine.Parse(["--stats", "--frames", "300"], out _));
         Assert.Equal(new CommandLine(null, null, null, false, Screen: "shop/toilets", Dev: true), CommandLine.Parse(["--dev", "--screen", "shop/toilets"], out _));
         Assert.Equal(new CommandLine(null, null, null, false, Screen: "play"), CommandLine.Parse(["--screen", "play"], out _));
+        Assert.Equal(new CommandLine(null, 300, null, false, Stats: true, Screen: "late-game"), CommandLine.Parse(["--screen", "late-game", "--frames", "300", "--stats"], out _));
     }
 
     [Theory]

@@ -2,6 +2,11 @@ using Brimvale.Desktop;
 using Brimvale.Facilities;
 using Brimvale.Flow;
 using Brimvale.UI;
+using Modules.ArcadeIdleMechanic.Carriers;
+using Modules.ArcadeIdleMechanic.Clients;
+using Modules.ArcadeIdleMechanic.SaveLoad;
+using Modules.ArcadeIdleMechanic.Upgrades;
+using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Currency;
 using Modules.UI;
 using Platform.Hosting;
@@ -12,6 +17,7 @@ namespace Desktop.Tests;
 public sealed class ScreenPreviewTests
 {
     private const float Seconds = 6f;
+    private const float LateGameSeconds = 20f;
 
     private static (RealGame Game, List<UIScreen> Shown) Preview(string name)
     {
@@ -65,6 +71,27 @@ public sealed class ScreenPreviewTests
             // Stall 0 and the stall 1 bought for the preview have their rows; stalls not built have none.
             var rows = All<UpgradeButtonDisablerComponent>(game).Where(row => row.SceneObject.ActiveInHierarchy).Select(row => row.buildingNumberOfThisType);
             Assert.Equal([0, 1], rows);
+        }
+        finally
+        {
+            game.Host.Shutdown();
+        }
+    }
+
+    [Fact]
+    public void The_late_game_has_everything_bought_and_a_crowd_beyond_play()
+    {
+        var game = RealGame.Create();
+        game.Host.AddModule(FramePhase.Input, new LateGamePreview(game.Host));
+        game.Start();
+        game.Step((int)(LateGameSeconds / RealGame.FrameSeconds));
+        try
+        {
+            Assert.All(All<UnlockProgressComponent>(game), pad => Assert.Equal(0, pad.GetRemainingCost()));
+            for (var id = 0; id < IdleGameSaveLoader.GetCurrentUpgradeLevels().Length; id++)
+                if (UpgradesData.GetMaxLevel(id) > 0) Assert.Equal(UpgradesData.GetMaxLevel(id), UpgradesData.GetCurrentLevel(id));
+            Assert.Equal(LateGamePreview.Carriers, game.World!.GetPool<CarrierTag>().Count);
+            Assert.InRange(game.World.GetPool<ClientTag>().Count, 100, LateGamePreview.Clients);
         }
         finally
         {

@@ -1,0 +1,72 @@
+using Brimvale.Bot;
+using Brimvale.Tutorial;
+using Lanterfold.Frame.Container;
+using Modules.ArcadeIdleMechanic.Clients;
+using Modules.ArcadeIdleMechanic.SaveLoad;
+using Modules.ArcadeIdleMechanic.Upgrades;
+using Modules.ArcadeIdleMechanic.Zones;
+using Modules.Currency;
+using Platform.Hosting;
+using Platform.Scenes;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// <c>--screen late-game</c>: the whole restroom bought, every upgrade at its top, the tutorial done
+/// and a crowd beyond what play reaches, 200 clients at once and 100 carriers, so that the window's
+/// figures (<c>--stats</c>) can be read where they are at their worst. Played on a fresh game that
+/// is not saved.
+/// </summary>
+internal sealed class LateGamePreview : IEngineModule
+{
+    public const string Name = "late-game";
+    public const int Clients = 200;
+    public const int Carriers = 100;
+    private const float SpawnSeconds = 0.1f;
+    private const int Money = 50_000;
+    /// <summary>A pad goes on sale a little after the one before it is bought.</summary>
+    private const float SecondsWithoutNewPads = 1.5f;
+
+    private readonly IEnumerator<object?> _frames;
+    private GameHost _host = null!;
+
+    /// <summary>Call before the host starts: the carriers' levels are counted then.</summary>
+    public LateGamePreview(GameHost host)
+    {
+        Crowd.AllowCarriers(host.Assets, Carriers);
+        foreach (var flag in TutorialFlags.SaveKeys) host.Preferences.SetInt(flag, 1);
+        _frames = Show().GetEnumerator();
+    }
+
+    public void Run(GameHost host)
+    {
+        _host = host;
+        _frames.MoveNext();
+    }
+
+    /// <summary>Each item is one frame.</summary>
+    private IEnumerable<object?> Show()
+    {
+        SceneObject? level;
+        while ((level = RunningGame.Level(_host)) is null) yield return null;
+        var world = RunningGame.World(_host);
+        var spawners = RunningGame.All<ClientSpawnerComponent>(level).Count;
+        Crowd.AllowClients(_host.Assets, (Clients + spawners - 1) / spawners, SpawnSeconds);
+
+        for (var quiet = 0f; quiet < SecondsWithoutNewPads; quiet += _host.Clock.UnscaledDeltaTime)
+        {
+            foreach (var pad in RunningGame.All<UnlockProgressComponent>(level))
+                if (pad.SceneObject.ActiveInHierarchy && pad.GetRemainingCost() > 0)
+                {
+                    pad.AddMoney(pad.GetRemainingCost());
+                    quiet = 0f;
+                }
+            yield return null;
+        }
+        foreach (var frame in RunningGame.Tap(_host)) yield return frame; // tap to start
+        // Bought in play, as the shop would: carriers are hired when their upgrade completes then.
+        for (var id = 0; id < IdleGameSaveLoader.GetCurrentUpgradeLevels().Length; id++)
+            if (UpgradesData.GetMaxLevel(id) > 0) UpgradesData.SetCurrentLevel(id, UpgradesData.GetMaxLevel(id), world);
+        AppContainer.Instance!.Component<WalletsFacade>().Player.Amount = Money;
+    }
+}
