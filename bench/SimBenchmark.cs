@@ -1,7 +1,7 @@
-using Brimvale.Bot;
 using System.Diagnostics;
 using System.Globalization;
 using Brimvale.Boot;
+using Brimvale.Bot;
 using Brimvale.Facilities;
 using Lanterfold.Frame;
 using Lanterfold.Frame.Binding;
