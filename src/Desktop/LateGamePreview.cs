@@ -1,11 +1,13 @@
 using Brimvale.Bot;
 using Brimvale.Tutorial;
 using Lanterfold.Frame.Container;
+using Modules.ArcadeIdleMechanic.Carriers;
 using Modules.ArcadeIdleMechanic.Clients;
 using Modules.ArcadeIdleMechanic.SaveLoad;
 using Modules.ArcadeIdleMechanic.Upgrades;
 using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Currency;
+using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Scenes;
 
@@ -68,5 +70,12 @@ internal sealed class LateGamePreview : IEngineModule
         for (var id = 0; id < IdleGameSaveLoader.GetCurrentUpgradeLevels().Length; id++)
             if (UpgradesData.GetMaxLevel(id) > 0) UpgradesData.SetCurrentLevel(id, UpgradesData.GetMaxLevel(id), world);
         AppContainer.Instance!.Component<WalletsFacade>().Player.Amount = Money;
+
+        // Said once the crowd is whole, so a --stats run can tell its frames with the full crowd.
+        var clients = world.GetPool<ClientTag>();
+        var carriers = world.GetPool<CarrierTag>();
+        var started = _host.Clock.UnscaledTime;
+        while (clients.Count < Clients || carriers.Count < Carriers) yield return null;
+        Log.Info($"Late game: {clients.Count} clients and {carriers.Count} carriers in the game, {_host.Clock.UnscaledTime - started:F1} s after the start.");
     }
 }
