@@ -19,7 +19,7 @@ namespace Brimvale.Desktop;
 /// figures (<c>--stats</c>) can be read where they are at their worst. Played on a fresh game that
 /// is not saved.
 /// </summary>
-internal sealed class LateGamePreview : IEngineModule
+internal sealed class LateGamePreview : FrameScript
 {
     public const string Name = "late-game";
     public const int Clients = 200;
@@ -29,33 +29,22 @@ internal sealed class LateGamePreview : IEngineModule
     /// <summary>A pad goes on sale a little after the one before it is bought.</summary>
     private const float SecondsWithoutNewPads = 1.5f;
 
-    private readonly IEnumerator<object?> _frames;
-    private GameHost _host = null!;
-
     /// <summary>Call before the host starts: the carriers' levels are counted then.</summary>
     public LateGamePreview(GameHost host)
     {
         Crowd.AllowCarriers(host.Assets, Carriers);
         foreach (var flag in TutorialFlags.SaveKeys) host.Preferences.SetInt(flag, 1);
-        _frames = Show().GetEnumerator();
     }
 
-    public void Run(GameHost host)
-    {
-        _host = host;
-        _frames.MoveNext();
-    }
-
-    /// <summary>Each item is one frame.</summary>
-    private IEnumerable<object?> Show()
+    protected override IEnumerable<object?> Play()
     {
         SceneObject? level;
-        while ((level = RunningGame.Level(_host)) is null) yield return null;
-        var world = RunningGame.World(_host);
+        while ((level = RunningGame.Level(Host)) is null) yield return null;
+        var world = RunningGame.World(Host);
         var spawners = RunningGame.All<ClientSpawnerComponent>(level).Count;
-        Crowd.AllowClients(_host.Assets, (Clients + spawners - 1) / spawners, SpawnSeconds);
+        Crowd.AllowClients(Host.Assets, (Clients + spawners - 1) / spawners, SpawnSeconds);
 
-        for (var quiet = 0f; quiet < SecondsWithoutNewPads; quiet += _host.Clock.UnscaledDeltaTime)
+        for (var quiet = 0f; quiet < SecondsWithoutNewPads; quiet += Host.Clock.UnscaledDeltaTime)
         {
             foreach (var pad in RunningGame.All<UnlockProgressComponent>(level))
                 if (pad.SceneObject.ActiveInHierarchy && pad.GetRemainingCost() > 0)
@@ -65,7 +54,7 @@ internal sealed class LateGamePreview : IEngineModule
                 }
             yield return null;
         }
-        foreach (var frame in RunningGame.Tap(_host)) yield return frame; // tap to start
+        foreach (var frame in RunningGame.Tap(Host)) yield return frame; // tap to start
         // Bought in play, as the shop would: carriers are hired when their upgrade completes then.
         for (var id = 0; id < IdleGameSaveLoader.GetCurrentUpgradeLevels().Length; id++)
             if (UpgradesData.GetMaxLevel(id) > 0) UpgradesData.SetCurrentLevel(id, UpgradesData.GetMaxLevel(id), world);
@@ -74,8 +63,8 @@ internal sealed class LateGamePreview : IEngineModule
         // Said once the crowd is whole, so a --stats run can tell its frames with the full crowd.
         var clients = world.GetPool<ClientTag>();
         var carriers = world.GetPool<CarrierTag>();
-        var started = _host.Clock.UnscaledTime;
+        var started = Host.Clock.UnscaledTime;
         while (clients.Count < Clients || carriers.Count < Carriers) yield return null;
-        Log.Info($"Late game: {clients.Count} clients and {carriers.Count} carriers in the game, {_host.Clock.UnscaledTime - started:F1} s after the start.");
+        Log.Info($"Late game: {clients.Count} clients and {carriers.Count} carriers in the game, {Host.Clock.UnscaledTime - started:F1} s after the start.");
     }
 }

@@ -8,7 +8,6 @@ using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Currency;
 using Modules.UI;
 using Platform.Ecs;
-using Platform.Hosting;
 using Platform.Scenes;
 
 namespace Brimvale.Desktop;
@@ -20,7 +19,7 @@ namespace Brimvale.Desktop;
 /// the player standing in the hall in front of the stalls.
 /// A shop tab is named after a slash ("shop/toilets"). Played on a fresh game that is not saved.
 /// </summary>
-internal sealed class ScreenPreview : IEngineModule
+internal sealed class ScreenPreview : FrameScript
 {
     public const int Money = 12_345;
     private static readonly (int UpgradeId, int Level)[] Upgrades = [(0, 4), (1, 1), (6, 2), (7, 1)];
@@ -43,14 +42,11 @@ internal sealed class ScreenPreview : IEngineModule
 
     private readonly string _screen;
     private readonly string? _tab;
-    private readonly IEnumerator<object?> _frames;
-    private GameHost _host = null!;
 
     public ScreenPreview(string name)
     {
         var slash = name.IndexOf('/', StringComparison.Ordinal);
         (_screen, _tab) = slash < 0 ? (name, null) : (name[..slash], name[(slash + 1)..]);
-        _frames = Show().GetEnumerator();
     }
 
     /// <summary>A name <c>--screen</c> takes.</summary>
@@ -61,25 +57,18 @@ internal sealed class ScreenPreview : IEngineModule
         return name[..slash] == "shop" && ShopTabs.Contains(name[(slash + 1)..]);
     }
 
-    public void Run(GameHost host)
-    {
-        _host = host;
-        _frames.MoveNext();
-    }
-
-    /// <summary>Each item is one frame.</summary>
-    private IEnumerable<object?> Show()
+    protected override IEnumerable<object?> Play()
     {
         SceneObject? level;
-        while ((level = RunningGame.Level(_host)) is null) yield return null;
-        var world = RunningGame.World(_host);
+        while ((level = RunningGame.Level(Host)) is null) yield return null;
+        var world = RunningGame.World(Host);
         MakeUpFigures(world, level);
-        for (var t = 0f; t < SecondsToSettle; t += _host.Clock.UnscaledDeltaTime) yield return null;
+        for (var t = 0f; t < SecondsToSettle; t += Host.Clock.UnscaledDeltaTime) yield return null;
         if (_screen == "title") yield break;
 
-        foreach (var frame in RunningGame.Tap(_host)) yield return frame; // tap to start
+        foreach (var frame in RunningGame.Tap(Host)) yield return frame; // tap to start
         RunningGame.All<Modules.ArcadeIdleMechanic.Resources.InventoryComponent>(level).Single(inventory => inventory.InventoryId == "player").Transform.Position = InFrontOfTheStalls;
-        for (var t = 0f; t < SecondsToSettle; t += _host.Clock.UnscaledDeltaTime) yield return null; // the camera catches up
+        for (var t = 0f; t < SecondsToSettle; t += Host.Clock.UnscaledDeltaTime) yield return null; // the camera catches up
         var (layer, id) = Screens[_screen];
         if (layer != Layers.MainLayer || id != (int)MainScreens.GamePlay) ShowScreenTag.Request(world, layer, id);
         yield return null;
@@ -103,7 +92,7 @@ internal sealed class ScreenPreview : IEngineModule
 
     private T Find<T>(Func<T, bool>? match = null) where T : class
     {
-        foreach (var scene in _host.Scenes.LoadedScenes)
+        foreach (var scene in Host.Scenes.LoadedScenes)
             foreach (var root in scene.RootObjects)
                 foreach (var found in RunningGame.All<T>(root))
                     if (match is null || match(found)) return found;

@@ -8,7 +8,6 @@ using Modules.ArcadeIdleMechanic.Zones;
 using Modules.Currency;
 using Platform.Diagnostics;
 using Platform.Ecs;
-using Platform.Hosting;
 using Platform.Preferences;
 using Platform.Scenes;
 
@@ -24,38 +23,27 @@ namespace Brimvale.Desktop;
 /// the money of the business (wallet, piles, pads, upgrades) adds up to the first-launch gift plus
 /// what the session counted.
 /// </summary>
-internal sealed class TestSession : IEngineModule
+internal sealed class TestSession : FrameScript
 {
     public const string EarnedKey = "test_session:earned";
     private const string MoneyPileId = "stall_0_money";
     private const int FramesOnAZone = 90;
     private static readonly Vector3 StandBy = new(-7.5f, 0f, 1.2f);
 
-    private readonly IEnumerator<object?> _frames;
     private readonly Random _random = new();
-    private GameHost _host = null!;
 
-    public TestSession() => _frames = Play().GetEnumerator();
-
-    public void Run(GameHost host)
-    {
-        _host = host;
-        _frames.MoveNext();
-    }
-
-    /// <summary>Each item is one frame.</summary>
-    private IEnumerable<object?> Play()
+    protected override IEnumerable<object?> Play()
     {
         SceneObject? level;
-        while ((level = RunningGame.Level(_host)) is null) yield return null;
-        var world = RunningGame.World(_host);
+        while ((level = RunningGame.Level(Host)) is null) yield return null;
+        var world = RunningGame.World(Host);
         var player = Find<InventoryComponent>(level, inventory => inventory.InventoryId == "player").Transform;
         var pile = Find<InventoryComponent>(level, inventory => inventory.InventoryId == MoneyPileId);
         var wallet = AppContainer.Instance!.Component<WalletsFacade>().Player;
-        var money = _host.Assets.Load<ResourcesConfig>("configs/resources").FindResourceByTypeId(0).spawnedResourceTemplate!;
+        var money = Host.Assets.Load<ResourcesConfig>("configs/resources").FindResourceByTypeId(0).spawnedResourceTemplate!;
         foreach (var spawner in world.GetFilter([typeof(ClientSpawnerTag)], [])) world.Del<ClientSpawnerTag>(spawner);
 
-        foreach (var frame in RunningGame.Tap(_host)) yield return frame; // tap to start
+        foreach (var frame in RunningGame.Tap(Host)) yield return frame; // tap to start
         Log.Info("Test session: playing.");
 
         for (var round = 0; ; round++)
