@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Brimvale.Desktop;
 
 /// <summary>
-/// GPU copies of the generated primitives, built the first time a (shape, size) is drawn and kept
+/// GPU copies of the generated primitives, built the first time a (shape, size, detail) is drawn and kept
 /// until the window closes.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
@@ -16,7 +16,7 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         if (!_meshes.TryGetValue(key, out var mesh))
         {
-            mesh = Upload(PrimitiveMesh.Build(key.Shape, key.Size));
+            mesh = Upload(PrimitiveMesh.Build(key.Shape, key.Size, key.Coarse));
             _meshes.Add(key, mesh);
         }
         return mesh;

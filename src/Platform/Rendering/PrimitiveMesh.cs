@@ -10,13 +10,17 @@ public static class PrimitiveMesh
 {
     /// <summary>Segments around round shapes: enough to read as round at play distance.</summary>
     public const int Segments = 24;
-    /// <summary>Rings from pole to pole of spheres and capsules.</summary>
-    public const int Rings = 12;
+    /// <summary>
+    /// Segments around small round shapes (a hand, a head, a roll of paper): at play distance they
+    /// show no more, and a crowd is mostly made of them.
+    /// </summary>
+    public const int CoarseSegments = 16;
 
-    public static MeshGeometry Build(MeshShape shape, Vector3 size)
+    /// <summary>The shape; spheres and capsules have half as many rings from pole to pole as segments around.</summary>
+    public static MeshGeometry Build(MeshShape shape, Vector3 size, bool coarse = false)
     {
         var half = Vector3.Abs(size) * 0.5f;
-        var builder = new Builder();
+        var builder = new Builder(coarse ? CoarseSegments : Segments);
         switch (shape)
         {
             case MeshShape.Box: Box(builder, half); break;
@@ -48,18 +52,18 @@ public static class PrimitiveMesh
 
     private static void Cylinder(Builder b, Vector3 h)
     {
-        var bottom = new ushort[Segments];
-        var top = new ushort[Segments];
-        for (var i = 0; i < Segments; i++)
+        var bottom = new ushort[b.Segments];
+        var top = new ushort[b.Segments];
+        for (var i = 0; i < b.Segments; i++)
         {
-            var (cos, sin) = Around(i);
+            var (cos, sin) = b.Around(i);
             var normal = Vector3.Normalize(new Vector3(cos / Safe(h.X), 0, sin / Safe(h.Z)));
             bottom[i] = b.Vertex(new(h.X * cos, -h.Y, h.Z * sin), normal);
             top[i] = b.Vertex(new(h.X * cos, h.Y, h.Z * sin), normal);
         }
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < b.Segments; i++)
         {
-            var j = (i + 1) % Segments;
+            var j = (i + 1) % b.Segments;
             b.Triangle(bottom[i], bottom[j], top[j]);
             b.Triangle(bottom[i], top[j], top[i]);
         }
@@ -70,13 +74,13 @@ public static class PrimitiveMesh
     private static void Cone(Builder b, Vector3 h)
     {
         var height = Safe(2 * h.Y);
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < b.Segments; i++)
         {
             // The slope's normal is the same all along a line from base to tip; the tip gets one
             // vertex per segment, with the normal of the segment's middle, so it shades smoothly.
-            var (cos0, sin0) = Around(i);
-            var (cos1, sin1) = Around(i + 1);
-            var (cosM, sinM) = Around(i + 0.5f);
+            var (cos0, sin0) = b.Around(i);
+            var (cos1, sin1) = b.Around(i + 1);
+            var (cosM, sinM) = b.Around(i + 0.5f);
             var a = b.Vertex(new(h.X * cos0, -h.Y, h.Z * sin0), SlopeNormal(cos0, sin0, h, height));
             var c = b.Vertex(new(h.X * cos1, -h.Y, h.Z * sin1), SlopeNormal(cos1, sin1, h, height));
             var tip = b.Vertex(new(0, h.Y, 0), SlopeNormal(cosM, sinM, h, height));
@@ -96,21 +100,21 @@ public static class PrimitiveMesh
     private static void Ellipsoid(Builder b, Vector3 h, float capRadius, float straight)
     {
         var radii = new Vector3(h.X, capRadius, h.Z);
-        var rows = new List<ushort[]>(Rings + 2);
-        for (var k = 0; k <= Rings; k++)
+        var rows = new List<ushort[]>(b.Rings + 2);
+        for (var k = 0; k <= b.Rings; k++)
         {
-            var angle = MathF.PI * k / Rings;
-            if (straight > 0 && k == Rings / 2)
+            var angle = MathF.PI * k / b.Rings;
+            if (straight > 0 && k == b.Rings / 2)
             {
                 rows.Add(Ring(b, radii, angle, straight));
                 rows.Add(Ring(b, radii, angle, -straight));
             }
-            else rows.Add(Ring(b, radii, angle, k < Rings / 2 ? straight : -straight));
+            else rows.Add(Ring(b, radii, angle, k < b.Rings / 2 ? straight : -straight));
         }
         for (var r = 0; r + 1 < rows.Count; r++)
-            for (var i = 0; i < Segments; i++)
+            for (var i = 0; i < b.Segments; i++)
             {
-                var j = (i + 1) % Segments;
+                var j = (i + 1) % b.Segments;
                 b.Triangle(rows[r][i], rows[r][j], rows[r + 1][j]);
                 b.Triangle(rows[r][i], rows[r + 1][j], rows[r + 1][i]);
             }
@@ -118,11 +122,11 @@ public static class PrimitiveMesh
 
     private static ushort[] Ring(Builder b, Vector3 radii, float polar, float lift)
     {
-        var ring = new ushort[Segments];
+        var ring = new ushort[b.Segments];
         var (sinP, cosP) = MathF.SinCos(polar);
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < b.Segments; i++)
         {
-            var (cos, sin) = Around(i);
+            var (cos, sin) = b.Around(i);
             var onSurface = new Vector3(radii.X * sinP * cos, radii.Y * cosP, radii.Z * sinP * sin);
             var normal = Vector3.Normalize(onSurface / Vector3.Max(radii * radii, new Vector3(1e-12f)));
             ring[i] = b.Vertex(onSurface + new Vector3(0, lift, 0), normal);
@@ -135,19 +139,13 @@ public static class PrimitiveMesh
         var centre = b.Vertex(new(0, y, 0), normal);
         var first = b.Vertex(new(h.X, y, 0), normal);
         var previous = first;
-        for (var i = 1; i <= Segments; i++)
+        for (var i = 1; i <= b.Segments; i++)
         {
-            var (cos, sin) = Around(i);
-            var next = i == Segments ? first : b.Vertex(new(h.X * cos, y, h.Z * sin), normal);
+            var (cos, sin) = b.Around(i);
+            var next = i == b.Segments ? first : b.Vertex(new(h.X * cos, y, h.Z * sin), normal);
             b.Triangle(centre, previous, next);
             previous = next;
         }
-    }
-
-    private static (float Cos, float Sin) Around(float step)
-    {
-        var (sin, cos) = MathF.SinCos(2 * MathF.PI * step / Segments);
-        return (cos, sin);
     }
 
     private static Vector3 Axis(int axis) => axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
@@ -155,11 +153,21 @@ public static class PrimitiveMesh
     private static float Safe(float length) => MathF.Max(length, 1e-6f);
 
     /// <summary>Collects vertices and triangles; it orders each triangle's corners so the face looks outward.</summary>
-    private sealed class Builder
+    private sealed class Builder(int segments)
     {
         private readonly List<Vector3> _positions = new();
         private readonly List<Vector3> _normals = new();
         private readonly List<ushort> _indices = new();
+
+        public int Segments => segments;
+        public int Rings => segments / 2;
+
+        /// <summary>The point a <paramref name="step"/> of the segments around the unit circle.</summary>
+        public (float Cos, float Sin) Around(float step)
+        {
+            var (sin, cos) = MathF.SinCos(2 * MathF.PI * step / segments);
+            return (cos, sin);
+        }
 
         public ushort Vertex(Vector3 position, Vector3 normal)
         {

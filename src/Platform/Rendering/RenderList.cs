@@ -22,6 +22,9 @@ public sealed class RenderList
     /// <summary>Height above the ground at which a shadow has faded out.</summary>
     public const float ShadowFadeHeight = 4f;
 
+    /// <summary>Round shapes no longer than this, in metres, are drawn coarse (<see cref="PrimitiveMesh.CoarseSegments"/>).</summary>
+    public const float SmallShape = 0.5f;
+
     private static readonly Vector3 UnitPlane = new(1f, 0f, 1f);
     private static readonly Comparison<MeshDraw> DrawOrder = CompareForBatching;
     private static readonly Comparison<WorldOverlay> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
@@ -118,7 +121,7 @@ public sealed class RenderList
     /// <summary>Every live particle as a unit mesh scaled to its size, so all of a burst share one mesh.</summary>
     private void Add(ParticleBurst burst)
     {
-        var unit = new MeshKey(burst.Shape, Vector3.One);
+        var unit = new MeshKey(burst.Shape, Vector3.One, Coarse: IsRound(burst.Shape)); // sparks and drops are small
         foreach (ref readonly var particle in burst.Particles)
         {
             if (!particle.IsAlive) continue;
@@ -140,16 +143,20 @@ public sealed class RenderList
     /// A shape that stretches evenly with its box (all but the capsule, whose round ends would
     /// stretch) is drawn as the one mesh of its shape at unit size, posed at its own size, so
     /// equal shapes of every size and colour share a mesh and a draw. A plane has no height, so its
-    /// height never counts; a box flat in some axis keeps a mesh of its own.
+    /// height never counts; a box flat in some axis keeps a mesh of its own. A small round shape
+    /// shares the coarse mesh of its shape.
     /// </summary>
     internal static MeshDraw Drawn(MeshShape shape, Vector3 size, Color color, in Matrix4x4 meshToWorld)
     {
         var flat = shape == MeshShape.Plane;
         var extent = Vector3.Abs(flat ? size with { Y = 1f } : size);
+        var coarse = IsRound(shape) && MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) <= SmallShape;
         if (shape == MeshShape.Capsule || !(extent.X > 0f && extent.Y > 0f && extent.Z > 0f))
-            return new MeshDraw(new MeshKey(shape, flat ? size with { Y = 0f } : size), color, meshToWorld);
-        return new MeshDraw(new MeshKey(shape, flat ? UnitPlane : Vector3.One), color, Matrix4x4.CreateScale(extent) * meshToWorld);
+            return new MeshDraw(new MeshKey(shape, flat ? size with { Y = 0f } : size, coarse), color, meshToWorld);
+        return new MeshDraw(new MeshKey(shape, flat ? UnitPlane : Vector3.One, coarse), color, Matrix4x4.CreateScale(extent) * meshToWorld);
     }
+
+    private static bool IsRound(MeshShape shape) => shape is not (MeshShape.Box or MeshShape.Plane);
 
     /// <summary>
     /// Each see-through object fades while any of its meshes stands between the camera and its
@@ -201,6 +208,7 @@ public sealed class RenderList
         if (c == 0) c = a.Mesh.Size.X.CompareTo(b.Mesh.Size.X);
         if (c == 0) c = a.Mesh.Size.Y.CompareTo(b.Mesh.Size.Y);
         if (c == 0) c = a.Mesh.Size.Z.CompareTo(b.Mesh.Size.Z);
+        if (c == 0) c = a.Mesh.Coarse.CompareTo(b.Mesh.Coarse);
         if (c == 0) c = a.Color.R.CompareTo(b.Color.R);
         if (c == 0) c = a.Color.G.CompareTo(b.Color.G);
         if (c == 0) c = a.Color.B.CompareTo(b.Color.B);

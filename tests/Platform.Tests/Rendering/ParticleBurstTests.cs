@@ -46,7 +46,7 @@ public class ParticleBurstTests
         var burst = Burst(b => { b.Count = 10; b.Lifetime = 1f; b.Shape = MeshShape.Sphere; b.Colors = [Color.Parse("#FFD24A"), Color.Parse("#FF7A59")]; });
         _list.Gather(_scenes);
         Assert.Equal(10, _list.Draws.Length);
-        Assert.All(_list.Draws.ToArray(), draw => Assert.Equal(new MeshKey(MeshShape.Sphere, Vector3.One), draw.Mesh));
+        Assert.All(_list.Draws.ToArray(), draw => Assert.Equal(new MeshKey(MeshShape.Sphere, Vector3.One, Coarse: true), draw.Mesh));
         Assert.Equal(2, _list.Draws.ToArray().Select(draw => draw.Color).Distinct().Count());
 
         // Lives last 60 % to all of the lifetime: some are gone after 0.8 s, all after 1 s.

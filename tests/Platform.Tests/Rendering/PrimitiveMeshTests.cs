@@ -7,21 +7,25 @@ public class PrimitiveMeshTests
 {
     private const float Tolerance = 1e-4f;
 
-    public static TheoryData<MeshShape, Vector3> Shapes => new()
+    public static TheoryData<MeshShape, Vector3, bool> Shapes => new()
     {
-        { MeshShape.Box, new Vector3(2f, 1f, 0.5f) },
-        { MeshShape.Cylinder, new Vector3(0.7f, 0.8f, 0.9f) },
-        { MeshShape.Cone, new Vector3(1f, 1.5f, 1f) },
-        { MeshShape.Sphere, new Vector3(0.5f, 0.8f, 0.5f) },
-        { MeshShape.Capsule, new Vector3(0.6f, 1.8f, 0.4f) },
-        { MeshShape.Capsule, new Vector3(1f, 0.6f, 1f) }, // shorter than wide: all cap, no straight part
+        { MeshShape.Box, new Vector3(2f, 1f, 0.5f), false },
+        { MeshShape.Cylinder, new Vector3(0.7f, 0.8f, 0.9f), false },
+        { MeshShape.Cylinder, new Vector3(0.1f, 0.3f, 0.1f), true },
+        { MeshShape.Cone, new Vector3(1f, 1.5f, 1f), false },
+        { MeshShape.Cone, new Vector3(0.2f, 0.13f, 0.2f), true },
+        { MeshShape.Sphere, new Vector3(0.5f, 0.8f, 0.5f), false },
+        { MeshShape.Sphere, new Vector3(0.42f, 0.42f, 0.42f), true },
+        { MeshShape.Capsule, new Vector3(0.6f, 1.8f, 0.4f), false },
+        { MeshShape.Capsule, new Vector3(0.14f, 0.34f, 0.14f), true },
+        { MeshShape.Capsule, new Vector3(1f, 0.6f, 1f), false }, // shorter than wide: all cap, no straight part
     };
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void A_shape_fills_its_size_centred_on_the_origin(MeshShape shape, Vector3 size)
+    public void A_shape_fills_its_size_centred_on_the_origin(MeshShape shape, Vector3 size, bool coarse)
     {
-        var mesh = PrimitiveMesh.Build(shape, size);
+        var mesh = PrimitiveMesh.Build(shape, size, coarse);
         var (min, max) = Bounds(mesh);
         AssertClose(-size / 2, min);
         AssertClose(size / 2, max);
@@ -37,21 +41,21 @@ public class PrimitiveMeshTests
         Assert.All(mesh.Normals, n => AssertClose(Vector3.UnitY, n));
     }
 
-    public static TheoryData<MeshShape, Vector3> ShapesAndPlane
+    public static TheoryData<MeshShape, Vector3, bool> ShapesAndPlane
     {
         get
         {
             var data = Shapes;
-            data.Add(MeshShape.Plane, new Vector3(1f, 0f, 1f));
+            data.Add(MeshShape.Plane, new Vector3(1f, 0f, 1f), false);
             return data;
         }
     }
 
     [Theory]
     [MemberData(nameof(ShapesAndPlane))]
-    public void Triangles_are_wound_clockwise_seen_from_outside_and_normals_point_outward(MeshShape shape, Vector3 size)
+    public void Triangles_are_wound_clockwise_seen_from_outside_and_normals_point_outward(MeshShape shape, Vector3 size, bool coarse)
     {
-        var mesh = PrimitiveMesh.Build(shape, size);
+        var mesh = PrimitiveMesh.Build(shape, size, coarse);
         Assert.NotEqual(0, mesh.TriangleCount);
         Assert.Equal(mesh.Positions.Length, mesh.Normals.Length);
         Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), Tolerance));
@@ -69,10 +73,10 @@ public class PrimitiveMeshTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Round_and_boxy_shapes_are_closed(MeshShape shape, Vector3 size)
+    public void Round_and_boxy_shapes_are_closed(MeshShape shape, Vector3 size, bool coarse)
     {
         // Every edge, with vertices merged by position, is shared by exactly two triangles.
-        var mesh = PrimitiveMesh.Build(shape, size);
+        var mesh = PrimitiveMesh.Build(shape, size, coarse);
         var edges = new Dictionary<(Vector3, Vector3), int>();
         for (var t = 0; t < mesh.TriangleCount; t++)
             for (var k = 0; k < 3; k++)
@@ -83,6 +87,17 @@ public class PrimitiveMeshTests
                 edges[key] = edges.GetValueOrDefault(key) + 1;
             }
         Assert.All(edges.Values, count => Assert.Equal(2, count));
+    }
+
+    [Theory]
+    // Spheres lose the slivers at their poles; a cylinder is its side and two discs.
+    [InlineData(MeshShape.Sphere, 2 * PrimitiveMesh.Segments * (PrimitiveMesh.Segments / 2 - 1), 2 * PrimitiveMesh.CoarseSegments * (PrimitiveMesh.CoarseSegments / 2 - 1))]
+    [InlineData(MeshShape.Cylinder, 4 * PrimitiveMesh.Segments, 4 * PrimitiveMesh.CoarseSegments)]
+    [InlineData(MeshShape.Box, 12, 12)]
+    public void A_coarse_round_shape_has_fewer_segments_and_a_box_is_a_box_either_way(MeshShape shape, int fine, int coarse)
+    {
+        Assert.Equal(fine, PrimitiveMesh.Build(shape, Vector3.One).TriangleCount);
+        Assert.Equal(coarse, PrimitiveMesh.Build(shape, Vector3.One, coarse: true).TriangleCount);
     }
 
     [Theory]

@@ -71,14 +71,17 @@ public class RenderListTests
     }
 
     [Theory]
-    [InlineData(MeshShape.Box, 2f, 3f, 4f, 1f, 1f, 1f)]
-    [InlineData(MeshShape.Cylinder, 0.5f, 2f, 0.5f, 1f, 1f, 1f)]
-    [InlineData(MeshShape.Sphere, 0.3f, 0.3f, 0.3f, 1f, 1f, 1f)]
-    [InlineData(MeshShape.Cone, 1f, 2f, 1f, 1f, 1f, 1f)]
-    [InlineData(MeshShape.Plane, 4f, 1f, 3f, 1f, 0f, 1f)]
-    [InlineData(MeshShape.Plane, 4f, 0f, 3f, 1f, 0f, 1f)] // a plane's height never counts
-    [InlineData(MeshShape.Box, -2f, 3f, 4f, 1f, 1f, 1f)]  // a mirrored size is the same box
-    public void Shapes_that_stretch_evenly_share_their_unit_mesh_posed_at_their_size(MeshShape shape, float x, float y, float z, float keyX, float keyY, float keyZ)
+    [InlineData(MeshShape.Box, 2f, 3f, 4f, 1f, 1f, 1f, false)]
+    [InlineData(MeshShape.Cylinder, 0.5f, 2f, 0.5f, 1f, 1f, 1f, false)]
+    [InlineData(MeshShape.Cylinder, 0.1f, 0.5f, 0.1f, 1f, 1f, 1f, true)] // small round shapes share a coarse mesh
+    [InlineData(MeshShape.Sphere, 0.3f, 0.3f, 0.3f, 1f, 1f, 1f, true)]
+    [InlineData(MeshShape.Sphere, 0.3f, 0.6f, 0.3f, 1f, 1f, 1f, false)]
+    [InlineData(MeshShape.Cone, 1f, 2f, 1f, 1f, 1f, 1f, false)]
+    [InlineData(MeshShape.Plane, 4f, 1f, 3f, 1f, 0f, 1f, false)]
+    [InlineData(MeshShape.Plane, 4f, 0f, 3f, 1f, 0f, 1f, false)] // a plane's height never counts
+    [InlineData(MeshShape.Box, -2f, 3f, 4f, 1f, 1f, 1f, false)]  // a mirrored size is the same box
+    [InlineData(MeshShape.Box, 0.1f, 0.1f, 0.1f, 1f, 1f, 1f, false)] // a box has no segments to spare
+    public void Shapes_that_stretch_evenly_share_their_unit_mesh_posed_at_their_size(MeshShape shape, float x, float y, float z, float keyX, float keyY, float keyZ, bool coarse)
     {
         var scene = _scenes.CreateScene("level");
         var mesh = AddMesh(scene, "Thing", shape);
@@ -88,24 +91,25 @@ public class RenderListTests
         _list.Gather(_scenes);
 
         var draw = _list.Draws[0];
-        Assert.Equal(new MeshKey(shape, new Vector3(keyX, keyY, keyZ)), draw.Mesh);
+        Assert.Equal(new MeshKey(shape, new Vector3(keyX, keyY, keyZ), coarse), draw.Mesh);
         // The unit mesh's corner lands where the sized mesh's corner stood.
         var corner = Vector3.Transform(new Vector3(0.5f, shape == MeshShape.Plane ? 0f : 0.5f, 0.5f), draw.MeshToWorld);
         Assert.Equal(new Vector3(10 + MathF.Abs(x) / 2, shape == MeshShape.Plane ? 0f : y / 2, z / 2), corner);
     }
 
     [Theory]
-    [InlineData(MeshShape.Capsule, 0.5f, 2f, 0.5f)] // round ends that must not stretch
-    [InlineData(MeshShape.Box, 2f, 0f, 2f)]         // flat in one axis: a stretch could not undo it
-    [InlineData(MeshShape.Box, 0f, 0f, 0f)]
-    public void Other_shapes_keep_a_mesh_of_their_own_size(MeshShape shape, float x, float y, float z)
+    [InlineData(MeshShape.Capsule, 0.5f, 2f, 0.5f, false)] // round ends that must not stretch
+    [InlineData(MeshShape.Capsule, 0.14f, 0.34f, 0.14f, true)]
+    [InlineData(MeshShape.Box, 2f, 0f, 2f, false)]         // flat in one axis: a stretch could not undo it
+    [InlineData(MeshShape.Box, 0f, 0f, 0f, false)]
+    public void Other_shapes_keep_a_mesh_of_their_own_size(MeshShape shape, float x, float y, float z, bool coarse)
     {
         var scene = _scenes.CreateScene("level");
         AddMesh(scene, "Thing", shape).Size = new Vector3(x, y, z);
 
         _list.Gather(_scenes);
 
-        Assert.Equal(new MeshKey(shape, new Vector3(x, y, z)), _list.Draws[0].Mesh);
+        Assert.Equal(new MeshKey(shape, new Vector3(x, y, z), coarse), _list.Draws[0].Mesh);
         Assert.Equal(Matrix4x4.Identity, _list.Draws[0].MeshToWorld);
     }
 
