@@ -52,13 +52,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly CameraNudge _nudge;
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
-    /// <param name="assetsFolder">Where the font all text is drawn in and the UI's pictures are.</param>
+    /// <param name="assetsFolder">Where the UI's pictures are.</param>
+    /// <param name="font">The font all text is drawn in, rasterised; the renderer takes it over.</param>
     /// <param name="nudge">The haptics' bob of the view.</param>
     /// <param name="stats">The frame's figures, drawn over the rest while they are shown.</param>
-    /// <exception cref="IOException">The font is missing or unreadable.</exception>
-    public SceneRenderer(string assetsFolder, CameraNudge nudge, FrameStats stats)
+    public SceneRenderer(string assetsFolder, FontRaster font, CameraNudge nudge, FrameStats stats)
     {
-        _font = new FontAtlas(Path.Combine(assetsFolder, "fonts", FontAtlas.FileName));
+        _font = new FontAtlas(font);
         _sprites = new SpriteCache(assetsFolder);
         _overlays = new OverlayRenderer(_font, _counter);
         _ui = new UIRenderer(_font, _sprites, _counter);
