@@ -83,7 +83,11 @@ public static class DesktopWindow
                 var presenting = Stopwatch.GetTimestamp();
                 // Presenting the frame also collects the input events for the next one.
                 Raylib.EndDrawing();
-                if (frame == 1) clock.FirstFrameShown();
+                if (frame == 1)
+                {
+                    clock.FirstFrameShown();
+                    renderer.PrepareDrawing();
+                }
                 var drawing = renderer.DrawSeconds + Stopwatch.GetElapsedTime(presenting).TotalSeconds;
                 stats.Record(new FrameStats.Frame(frameTime, Stopwatch.GetElapsedTime(started, presenting).TotalSeconds - renderer.DrawSeconds,
                     drawing, renderer.DrawCalls, renderer.Triangles));

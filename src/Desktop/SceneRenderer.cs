@@ -97,6 +97,31 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         DrawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
+    /// <summary>
+    /// Draws once in each way the view draws, with nothing to see, so that the graphics driver
+    /// builds its programs for them now rather than in the frame where the level first shows. Call
+    /// between frames, while the start-up scene waits; it leaves no mark on the screen or the figures.
+    /// </summary>
+    public void PrepareDrawing()
+    {
+        // Scaled to nothing: every vertex lands on one point, so no pixel is touched.
+        var nothing = new Matrix4x4();
+        _instances[0] = nothing;
+        var mesh = _meshes.Get(ShadowQuad);
+        Raylib.BeginMode3D(new Camera3D(Vector3.UnitY, Vector3.Zero, Vector3.UnitZ, 60f, CameraProjection.Perspective));
+        Raylib.DrawMeshInstanced(mesh, _litInstanced.Shader.Material, _instances, 1);
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMeshInstanced(_shadowMeshes.Get(ShadowQuad), _shadow.Material, _instances, 1);
+        Raylib.DrawMesh(mesh, _lit.Shader.Material, nothing);
+        Rlgl.EnableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Raylib.DrawMesh(mesh, _lit.Shader.Material, nothing);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Raylib.EndMode3D();
+    }
+
     public void Dispose()
     {
         _font.Dispose();
