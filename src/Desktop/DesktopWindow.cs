@@ -83,16 +83,14 @@ public static class DesktopWindow
                 var presenting = Stopwatch.GetTimestamp();
                 // Presenting the frame also collects the input events for the next one.
                 Raylib.EndDrawing();
-                if (frame == 1)
-                {
-                    clock.FirstFrameShown();
-                    renderer.PrepareDrawing();
-                }
+                if (frame == 1) clock.FirstFrameShown();
                 var drawing = renderer.DrawSeconds + Stopwatch.GetElapsedTime(presenting).TotalSeconds;
                 stats.Record(new FrameStats.Frame(frameTime, Stopwatch.GetElapsedTime(started, presenting).TotalSeconds - renderer.DrawSeconds,
                     drawing, renderer.DrawCalls, renderer.Triangles));
                 if (stats.FirstInteractiveSeconds is null && FirstInteractiveFrame.IsNow(host)) stats.MarkFirstInteractive(SinceProcessStart());
                 if (last) break;
+                // The first picture is up and the start-up scene waits: a good moment for the driver's work.
+                if (frame == 1) renderer.PrepareDrawing();
             }
         }
         finally
