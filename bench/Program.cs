@@ -10,12 +10,13 @@ public static class Program
         "scale" => ScaleBenchmark.Run(),
         "prefs" => PrefsBenchmark.Run(),
         "pace" => PaceBenchmark.Run(),
+        "start" => StartBenchmark.Run(args[1..]),
         _ => Usage(),
     };
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav|sim|scale|prefs|pace>");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <ecs|nav|sim|scale|prefs|pace|start>");
         return 2;
     }
 }

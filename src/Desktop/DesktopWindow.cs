@@ -23,10 +23,11 @@ public static class DesktopWindow
     public const string Title = "Brimvale";
 
     /// <exception cref="DisplayUnavailableException">No window could be opened.</exception>
+    /// <param name="game">The started game; asked for once the window is open, it may still be starting when the window opens.</param>
     /// <param name="stats">The frames' figures, kept up as the window runs; F3 shows and hides them.</param>
     /// <param name="showStats">Show the figures from the first frame.</param>
     /// <param name="dataFolder">Where the game's screenshots folder goes.</param>
-    public static void Run(GameHost host, int? frames, string? screenshotPath, FrameStats stats, string dataFolder, bool showStats = false)
+    public static void Run(Func<GameHost> game, int? frames, string? screenshotPath, FrameStats stats, string dataFolder, bool showStats = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -35,22 +36,30 @@ public static class DesktopWindow
             throw new DisplayUnavailableException("There is no X display to open the window on (DISPLAY is not set); --headless runs without one.");
         // Paths from the command line mean the folder the game was started in.
         if (screenshotPath is not null) screenshotPath = Path.GetFullPath(screenshotPath);
+        var assets = GameBoot.LocateAssets();
+        // Rasterised beside the window's opening; the window's thread only uploads it.
+        var font = Task.Run(() => FontAtlas.Rasterise(assets));
         using var scratch = new ScratchWorkingFolder();
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened; --headless runs without one.");
         // Esc belongs to the game (it closes the shop and opens the pause menu), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
+        GameHost? host = null;
         try
         {
             var nudge = new CameraNudge();
-            using var renderer = new SceneRenderer(GameBoot.LocateAssets(), nudge, stats) { StatsVisible = showStats };
+            using var renderer = new SceneRenderer(assets, font.GetAwaiter().GetResult(), nudge, stats) { StatsVisible = showStats };
             using var sounds = HapticSounds.Open();
+            host = game();
+            // Started on another thread: from here on the game is played on this one.
+            host.MakeCurrent();
             var hapticsSwitch = host.Services.State<HapticsSwitch>();
             host.Haptics = new DesktopHaptics(sounds, nudge, () => hapticsSwitch.Enabled);
             var screenshots = new WindowScreenshots(Path.Combine(dataFolder, WindowScreenshots.FolderName), renderer.Toast);
             host.Services.Add<IScreenCapture>(screenshots);
             var windowMode = new WindowMode();
             var pacing = (VSync: -1, FrameRate: -1);
+            var clock = new FrameClock();
             for (var frame = 1; ; frame++)
             {
                 var last = frame == frames || host.QuitRequested || Raylib.WindowShouldClose();
@@ -65,7 +74,7 @@ public static class DesktopWindow
                 host.SetApplicationPaused(Raylib.IsWindowMinimized());
                 host.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-                var frameTime = Raylib.GetFrameTime();
+                var frameTime = clock.NextFrame();
                 var started = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 host.RunFrame(frameTime, renderer);
@@ -74,17 +83,20 @@ public static class DesktopWindow
                 var presenting = Stopwatch.GetTimestamp();
                 // Presenting the frame also collects the input events for the next one.
                 Raylib.EndDrawing();
+                if (frame == 1) clock.FirstFrameShown();
                 var drawing = renderer.DrawSeconds + Stopwatch.GetElapsedTime(presenting).TotalSeconds;
                 stats.Record(new FrameStats.Frame(frameTime, Stopwatch.GetElapsedTime(started, presenting).TotalSeconds - renderer.DrawSeconds,
                     drawing, renderer.DrawCalls, renderer.Triangles));
                 if (stats.FirstInteractiveSeconds is null && FirstInteractiveFrame.IsNow(host)) stats.MarkFirstInteractive(SinceProcessStart());
                 if (last) break;
+                // The first picture is up and the start-up scene waits: a good moment for the driver's work.
+                if (frame == 1) renderer.PrepareDrawing();
             }
         }
         finally
         {
             // The sounds and the view it nudged are gone.
-            host.Haptics = null;
+            if (host is not null) host.Haptics = null;
             Raylib.CloseWindow();
         }
     }

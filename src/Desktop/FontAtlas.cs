@@ -25,20 +25,23 @@ internal sealed unsafe class FontAtlas : IFontMetrics, IDisposable
     private readonly Font _font;
     private readonly Glyph[] _glyphs = new Glyph[LastCodepoint + 1];
 
+    /// <summary>Reads and rasterises the font on the calling thread, any thread: the window is not needed for it.</summary>
     /// <exception cref="IOException">The file is missing or is no font.</exception>
-    public FontAtlas(string path)
+    public static FontRaster Rasterise(string assetsFolder)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"The font {path} is missing.", path);
         int[] codepoints = [.. Enumerable.Range(32, 127 - 32), .. Enumerable.Range(160, LastCodepoint + 1 - 160), Arrow];
-        _font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        // raylib hands back its small built-in font when it cannot read the file.
-        if (_font.Texture.Id == Raylib.GetFontDefault().Texture.Id) throw new IOException($"{path} could not be read as a font.");
+        return FontRaster.Read(Path.Combine(assetsFolder, "fonts", FileName), BaseSize, codepoints);
+    }
+
+    /// <summary>Uploads the rasterised font; it is this atlas's from now on.</summary>
+    public FontAtlas(FontRaster raster)
+    {
+        WhiteUv = FindWhite(raster);
+        _font = raster.Upload();
         var texture = _font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         TextureId = texture.Id;
         ReadGlyphs(texture);
-        WhiteUv = FindWhite(texture);
     }
 
     public uint TextureId { get; }
@@ -88,20 +91,13 @@ internal sealed unsafe class FontAtlas : IFontMetrics, IDisposable
     public void Dispose() => Raylib.UnloadFont(_font);
 
     /// <summary>raylib leaves a small white square in the bottom-right corner of the atlases it builds; its middle texel is the one.</summary>
-    private static Vector2? FindWhite(Texture2D texture)
+    private static Vector2? FindWhite(FontRaster raster)
     {
-        var image = Raylib.LoadImageFromTexture(texture);
-        try
-        {
-            var (x, y) = (texture.Width - 2, texture.Height - 2);
-            var c = Raylib.GetImageColor(image, x, y);
-            if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
-            return new Vector2((x + 0.5f) / texture.Width, (y + 0.5f) / texture.Height);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var (width, height) = (raster.Width, raster.Height);
+        var (x, y) = (width - 2, height - 2);
+        var c = raster.ColorAt(x, y);
+        if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
+        return new Vector2((x + 0.5f) / width, (y + 0.5f) / height);
     }
 
     private void ReadGlyphs(Texture2D texture)

@@ -52,13 +52,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly CameraNudge _nudge;
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
-    /// <param name="assetsFolder">Where the font all text is drawn in and the UI's pictures are.</param>
+    /// <param name="assetsFolder">Where the UI's pictures are.</param>
+    /// <param name="font">The font all text is drawn in, rasterised; the renderer takes it over.</param>
     /// <param name="nudge">The haptics' bob of the view.</param>
     /// <param name="stats">The frame's figures, drawn over the rest while they are shown.</param>
-    /// <exception cref="IOException">The font is missing or unreadable.</exception>
-    public SceneRenderer(string assetsFolder, CameraNudge nudge, FrameStats stats)
+    public SceneRenderer(string assetsFolder, FontRaster font, CameraNudge nudge, FrameStats stats)
     {
-        _font = new FontAtlas(Path.Combine(assetsFolder, "fonts", FontAtlas.FileName));
+        _font = new FontAtlas(font);
         _sprites = new SpriteCache(assetsFolder);
         _overlays = new OverlayRenderer(_font, _counter);
         _ui = new UIRenderer(_font, _sprites, _counter);
@@ -95,6 +95,31 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         _counter.BatchDrawn();
         DrawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+    }
+
+    /// <summary>
+    /// Draws once in each way the view draws, with nothing to see, so that the graphics driver
+    /// builds its programs for them now rather than in the frame where the level first shows. Call
+    /// between frames, while the start-up scene waits; it leaves no mark on the screen or the figures.
+    /// </summary>
+    public void PrepareDrawing()
+    {
+        // Scaled to nothing: every vertex lands on one point, so no pixel is touched.
+        var nothing = new Matrix4x4();
+        _instances[0] = nothing;
+        var mesh = _meshes.Get(ShadowQuad);
+        Raylib.BeginMode3D(new Camera3D(Vector3.UnitY, Vector3.Zero, Vector3.UnitZ, 60f, CameraProjection.Perspective));
+        Raylib.DrawMeshInstanced(mesh, _litInstanced.Shader.Material, _instances, 1);
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMeshInstanced(_shadowMeshes.Get(ShadowQuad), _shadow.Material, _instances, 1);
+        Raylib.DrawMesh(mesh, _lit.Shader.Material, nothing);
+        Rlgl.EnableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Raylib.DrawMesh(mesh, _lit.Shader.Material, nothing);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Raylib.EndMode3D();
     }
 
     public void Dispose()

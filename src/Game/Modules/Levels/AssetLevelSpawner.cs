@@ -49,13 +49,18 @@ public sealed class AssetLevelSpawner(AssetDatabase assets, SceneManager scenes,
             Log.Error($"{LevelLog.Label}Level asset load operation failed. <color=red>FailedAdress: {load.TargetAddres}</color>\n{LevelLog.DocumentationPage}");
             return;
         }
-        if (load.Handle.IsDone && elapsed > MinimumLoadSeconds)
+        if (load.Handle.IsDone)
         {
-            Place(load.Handle.Result);
-            _spawnedTags.Get(entity);
-            _spawnedSignals.Get(entity);
-            loadingView?.Hide();
-            return;
+            // Built while the loading bar runs, so the frame that places the level only adds it to the scene.
+            load.Copy ??= load.Handle.Result.Instantiate(null, Vector3.Zero, Quaternion.Identity);
+            if (elapsed > MinimumLoadSeconds)
+            {
+                Place(load.Copy);
+                _spawnedTags.Get(entity);
+                _spawnedSignals.Get(entity);
+                loadingView?.Hide();
+                return;
+            }
         }
         if (loadingView is null) return;
         var ramp = elapsed / MinimumLoadSeconds;
@@ -63,9 +68,8 @@ public sealed class AssetLevelSpawner(AssetDatabase assets, SceneManager scenes,
         loadingView.RecordProgress(progress);
     }
 
-    private void Place(SceneTemplate template)
+    private void Place(SceneObject instance)
     {
-        var instance = template.Instantiate(null, Vector3.Zero, Quaternion.Identity);
         (scenes.ActiveScene ?? throw new InvalidOperationException("No active scene to place the level in.")).Add(instance);
         var root = _world.NewEntity();
         ref var view = ref _views.Get(root);

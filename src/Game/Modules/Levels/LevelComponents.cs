@@ -26,6 +26,8 @@ public struct LoadedLevelAsset
 {
     public AssetLoadHandle Handle;
     public float StartTime;
+    /// <summary>The level's copy, built as soon as the template is there and placed once the loading bar has run.</summary>
+    public SceneObject? Copy;
     public string TargetAddres;
     /// <summary>The loader's message of a failed load has been logged; the short failure line repeats without it.</summary>
     public bool ErrorLogged;
