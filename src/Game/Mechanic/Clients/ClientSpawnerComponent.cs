@@ -42,6 +42,9 @@ public sealed class ClientSpawnerComponent : ViewComponent, IApplicationPauseHan
     /// <summary>The game went to the background (true) or came back (false).</summary>
     public void OnApplicationPause(bool paused) => _minimized = paused;
 
+    /// <summary>The most clients this spawner lets in at once, whatever the upgrades.</summary>
+    public int MostClients => Config.maxClientSpawnFromASingleSpawner;
+
     /// <summary>Whether another client may come, the base cap raised by <paramref name="maxSpawnCountIncrease"/>.</summary>
     public bool CanSpawn(int maxSpawnCountIncrease)
     {

@@ -21,6 +21,8 @@ public sealed class WaitingLineComponent : ViewComponent
     /// <summary>Index 0 is the front.</summary>
     private List<EcsEntity> _linePeople = new();
 
+    private EcsWorld? _world;
+
     public int Size => _linePeople.Count;
 
     private Transform Start => lineStartAndStandDirection ?? throw new InvalidOperationException($"Waiting line '{Name}': lineStartAndStandDirection is not set.");
@@ -30,6 +32,7 @@ public sealed class WaitingLineComponent : ViewComponent
     {
         // A copied component must not share the original's line.
         _linePeople = new List<EcsEntity>();
+        _world = ecsWorld;
         if (ecsEntity.TryUnpack(ecsWorld, out var target)) ecsWorld.Get<WaitingLine>(target).Line = this;
     }
 
@@ -37,7 +40,22 @@ public sealed class WaitingLineComponent : ViewComponent
 
     public void AddToLine(EcsEntity client)
     {
-        if (!Has(client)) _linePeople.Add(client);
+        if (Has(client)) return;
+        // The first client makes room for every client the level can hold, so a line that grows
+        // long in play makes nothing new.
+        if (_linePeople.Count == _linePeople.Capacity) _linePeople.Capacity = Math.Max(_linePeople.Count * 2, ClientsTheLevelCanHold());
+        _linePeople.Add(client);
+    }
+
+    /// <summary>The most clients all the level's spawners let in at once.</summary>
+    private int ClientsTheLevelCanHold()
+    {
+        if (_world is not { IsAlive: true } world) return 0;
+        var spawners = world.GetPool<ClientSpawner>();
+        int most = 0;
+        foreach (var spawner in world.GetFilter([typeof(ClientSpawnerTag), typeof(ClientSpawner)], []))
+            most += spawners.Get(spawner).Spawner.MostClients;
+        return most;
     }
 
     /// <summary>Those behind move up one place.</summary>

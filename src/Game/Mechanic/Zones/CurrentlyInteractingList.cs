@@ -9,4 +9,7 @@ namespace Modules.ArcadeIdleMechanic.Zones;
 public struct CurrentlyInteractingList
 {
     public List<EcsEntity> Interactors;
+
+    /// <summary>A list for one of the zone's signals, with as much room as this one: as many as fit in the zone.</summary>
+    public readonly List<EcsEntity> NewSignalList() => new(Interactors.Capacity);
 }
