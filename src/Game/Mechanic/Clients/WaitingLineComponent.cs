@@ -31,8 +31,8 @@ public sealed class WaitingLineComponent : ViewComponent
     public override void EntityInit(EcsEntity ecsEntity, EcsWorld ecsWorld, bool parentOnScene)
     {
         // A copied component must not share the original's line.
-        _linePeople = new List<EcsEntity>();
         _world = ecsWorld;
+        _linePeople = new List<EcsEntity>(ClientsTheLevelCanHold());
         if (ecsEntity.TryUnpack(ecsWorld, out var target)) ecsWorld.Get<WaitingLine>(target).Line = this;
     }
 
@@ -41,8 +41,8 @@ public sealed class WaitingLineComponent : ViewComponent
     public void AddToLine(EcsEntity client)
     {
         if (Has(client)) return;
-        // The first client makes room for every client the level can hold, so a line that grows
-        // long in play makes nothing new.
+        // Room for every client the level can hold, made when the line is bound or, with no
+        // spawner bound by then, at its first client: a line that grows long in play makes nothing new.
         if (_linePeople.Count == _linePeople.Capacity) _linePeople.Capacity = Math.Max(_linePeople.Count * 2, ClientsTheLevelCanHold());
         _linePeople.Add(client);
     }

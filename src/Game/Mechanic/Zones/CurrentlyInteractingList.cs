@@ -10,6 +10,9 @@ public struct CurrentlyInteractingList
 {
     public List<EcsEntity> Interactors;
 
-    /// <summary>A list for one of the zone's signals, with as much room as this one: as many as fit in the zone.</summary>
-    public readonly List<EcsEntity> NewSignalList() => new(Interactors.Capacity);
+    // The lists the zone's one-frame signals take (who came in, who is held back, who completed),
+    // made with the zone and with as much room, so raising them in play makes nothing new.
+    public List<EcsEntity>? Entered;
+    public List<EcsEntity>? Blocked;
+    public List<EcsEntity>? Completed;
 }

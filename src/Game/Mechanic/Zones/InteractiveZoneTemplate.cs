@@ -30,7 +30,7 @@ public sealed class InteractiveZoneTemplate : ViewElement
             CanBeOccupied = canBeOccupied,
             InteractiveZoneType = interactiveZoneType,
         };
-        world.Get<CurrentlyInteractingList>(zone).Interactors = new List<EcsEntity>(room);
+        world.Get<CurrentlyInteractingList>(zone) = new CurrentlyInteractingList { Interactors = new(room), Entered = new(room), Blocked = new(room), Completed = new(room) };
         world.Get<InteractionTimers>(zone) = new InteractionTimers
         {
             RemainingTimeUntilActivationPerInteractor = new Dictionary<EcsEntity, float>(room),
