@@ -49,13 +49,16 @@ public sealed class InteractiveZoneTemplate : ViewElement
     {
         var ground = SceneObject.GetComponent<Collider>() switch
         {
-            SphereCollider sphere => MathF.PI * MathF.Pow(sphere.Radius + PersonRadius, 2),
-            BoxCollider box => (box.Size.X + 2 * PersonRadius) * (box.Size.Z + 2 * PersonRadius),
+            SphereCollider sphere => MathF.PI * MathF.Pow(sphere.GetScaledRadius() + PersonRadius, 2),
+            BoxCollider box => Footprint(WorldBounds.Of(box)),
             _ => 0f,
         };
         var perPerson = 2 * MathF.Sqrt(3) * PersonRadius * PersonRadius;
         return Math.Max(FewInteractors, (int)MathF.Ceiling(ground / perPerson));
     }
+
+    private static float Footprint(WorldBounds bounds) =>
+        (bounds.Max.X - bounds.Min.X + 2 * PersonRadius) * (bounds.Max.Z - bounds.Min.Z + 2 * PersonRadius);
 
     private InteractionParameters FindParameters()
     {
