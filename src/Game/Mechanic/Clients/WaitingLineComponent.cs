@@ -47,16 +47,7 @@ public sealed class WaitingLineComponent : ViewComponent
         _linePeople.Add(client);
     }
 
-    /// <summary>The most clients all the level's spawners let in at once.</summary>
-    private int ClientsTheLevelCanHold()
-    {
-        if (_world is not { IsAlive: true } world) return 0;
-        var spawners = world.GetPool<ClientSpawner>();
-        int most = 0;
-        foreach (var spawner in world.GetFilter([typeof(ClientSpawnerTag), typeof(ClientSpawner)], []))
-            most += spawners.Get(spawner).Spawner.MostClients;
-        return most;
-    }
+    private int ClientsTheLevelCanHold() => _world is null ? 0 : ClientSpawnerComponent.MostClientsIn(_world);
 
     /// <summary>Those behind move up one place.</summary>
     public void Remove(EcsEntity client) => _linePeople.Remove(client);
