@@ -22,6 +22,9 @@ public sealed class Camera : SceneComponent
     /// </summary>
     public Transform? Subject;
 
+    /// <summary>The first camera lists the live ones, so a first look-up in play (a sign turning to it) does not walk the scenes.</summary>
+    protected internal override void OnEnabled() => SceneObject.Scene?.Manager?.Live<Camera>();
+
     /// <summary>The camera the window shows: the first live one of the active scene.</summary>
     public static Camera? Main(SceneManager scenes)
     {

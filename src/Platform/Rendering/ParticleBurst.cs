@@ -40,6 +40,12 @@ public sealed class ParticleBurst : SceneComponent, IUpdatable
 
     public ReadOnlySpan<Particle> Particles => _particles;
 
+    /// <summary>A burst kept for throwing on demand gets its particles now, so its first throw in play makes nothing.</summary>
+    protected internal override void OnCreated()
+    {
+        if (OnDemand) Prepare();
+    }
+
     protected internal override void OnStart()
     {
         if (!OnDemand) Emit();
@@ -53,9 +59,8 @@ public sealed class ParticleBurst : SceneComponent, IUpdatable
     /// <summary>Throws the burst from the object's position; a second call starts it again.</summary>
     public void Emit()
     {
-        var random = _random ??= Seed == 0 ? new Random() : new Random(Seed);
+        var random = Prepare();
         var origin = Transform.Position;
-        if (_particles.Length != Math.Max(0, Count)) _particles = new Particle[Math.Max(0, Count)];
         for (var i = 0; i < _particles.Length; i++)
         {
             var direction = Vector3.Normalize(RandomDirection(random) + Vector3.UnitY * (Upward * 2f));
@@ -70,6 +75,13 @@ public sealed class ParticleBurst : SceneComponent, IUpdatable
         }
         AliveCount = _particles.Length;
         _emitted = true;
+    }
+
+    /// <summary>The particles for <see cref="Count"/> and the throw's random numbers, made once.</summary>
+    private Random Prepare()
+    {
+        if (_particles.Length != Math.Max(0, Count)) _particles = new Particle[Math.Max(0, Count)];
+        return _random ??= Seed == 0 ? new Random() : new Random(Seed);
     }
 
     /// <summary>Moves every live particle on by <paramref name="seconds"/>.</summary>

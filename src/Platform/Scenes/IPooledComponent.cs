@@ -8,4 +8,7 @@ namespace Platform.Scenes;
 public interface IPooledComponent
 {
     void OnReturnedToPool();
+
+    /// <summary>The copy has just been made for its pool and not yet used: what every use needs can be made now, before play asks for it.</summary>
+    void OnMadeForPool() { }
 }

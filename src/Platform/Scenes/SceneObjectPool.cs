@@ -19,6 +19,7 @@ public sealed class SceneObjectPool
     private readonly Scene _scene;
     private readonly Dictionary<SceneTemplate, Stack<SceneObject>> _parked = new();
     private readonly Dictionary<SceneTemplate, int> _made = new();
+    private readonly List<IPooledComponent> _pooledParts = new();
 
     internal SceneObjectPool(Scene scene) => _scene = scene;
 
@@ -126,7 +127,12 @@ public sealed class SceneObjectPool
     {
         var copy = template.Instantiate(null, position, rotation);
         copy.AddComponent(new PooledCopy(this, template));
-        _made[template] = MadeCount(template) + 1;
+        copy.GetComponentsInChildren(_pooledParts, includeInactive: true);
+        foreach (var part in _pooledParts) part.OnMadeForPool();
+        var made = MadeCount(template) + 1;
+        _made[template] = made;
+        // Every copy made may come back at once: the stack has room for all of them before they do.
+        ParkedStack(template).EnsureCapacity(made);
         return copy;
     }
 

@@ -14,6 +14,7 @@ public sealed class Tweener : IEngineModule
 {
     private readonly List<TweenRecord> _running = new();
     private readonly Stack<TweenRecord> _pool = new();
+    private int _made;
 
     /// <summary>Tweens running or waiting for their delay.</summary>
     public int ActiveCount
@@ -231,9 +232,22 @@ public sealed class Tweener : IEngineModule
 
     private TweenRecord Start(TweenKind kind, Transform? transform, object? target, float duration)
     {
-        var record = _pool.Count > 0 ? _pool.Pop() : new TweenRecord();
+        if (_pool.Count == 0) MakeRecords(Math.Max(1, _made));
+        var record = _pool.Pop();
         record.Reset(kind, transform, target, duration);
         _running.Add(record);
         return record;
+    }
+
+    /// <summary>
+    /// Out of records, the pool makes as many again as it has made, so it grows in a few steps while
+    /// the game fills up and then stops; the lists have room for every record made.
+    /// </summary>
+    private void MakeRecords(int count)
+    {
+        _made += count;
+        _running.EnsureCapacity(_made);
+        _pool.EnsureCapacity(_made);
+        for (var i = 0; i < count; i++) _pool.Push(new TweenRecord());
     }
 }

@@ -79,8 +79,12 @@ public class ParticleBurstTests
         _scenes.CreateScene("level").Add(obj);
         _scenes.RunPendingStarts();
         Assert.Equal(0, burst.AliveCount);
+        Assert.Equal(8, burst.Particles.Length);
 
+        // Its particles were made with it: the first throw makes nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         burst.Emit();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         burst.Advance(0.6f);
         Assert.Equal(0, burst.AliveCount);
         Assert.False(obj.IsDestroyed || obj.DestroyQueued);

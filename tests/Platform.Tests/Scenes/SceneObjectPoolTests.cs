@@ -203,4 +203,18 @@ public class SceneObjectPoolTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Copies_in_use_together_go_back_together_without_garbage()
+    {
+        var copies = Enumerable.Range(0, 9).Select(_ => TakeIntoScene()).ToArray();
+        _host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in copies) SceneObjectPool.Release(copy);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(9, Pool.ParkedCount(_toilet));
+    }
 }

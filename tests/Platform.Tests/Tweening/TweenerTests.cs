@@ -314,4 +314,19 @@ public class TweenerTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.Equal(60, Tweens.ActiveCount);
     }
+
+    [Fact]
+    public void More_tweens_at_once_than_ever_before_make_their_records_in_a_few_growing_batches()
+    {
+        var starts = 0;
+        for (var i = 0; i < 100; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Tweens.PunchScale(_ball, Vector3.One, 0.5f);
+            if (GC.GetAllocatedBytesForCurrentThread() != before) starts++;
+        }
+        // 1, 1, 2, 4, 8, 16, 32 and 64 records.
+        Assert.Equal(8, starts);
+        Assert.Equal(100, Tweens.ActiveCount);
+    }
 }

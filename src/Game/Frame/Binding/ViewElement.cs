@@ -10,7 +10,7 @@ namespace Lanterfold.Frame.Binding;
 /// this element so the object can never be bound twice. A pooled copy keeps its element: each of
 /// its uses is bound once, to an entity of its own.
 /// </summary>
-public class ViewElement : SceneComponent, IUViewElement
+public class ViewElement : SceneComponent, IUViewElement, IPooledComponent
 {
     [Serialized] private List<ViewComponent> _components = new();
 
@@ -27,12 +27,19 @@ public class ViewElement : SceneComponent, IUViewElement
     protected virtual void OnSpawn(EcsEntity entity, EcsWorld world)
     {
         // A pooled copy keeps the link of its earlier use.
-        (SceneObject.GetComponent<EntityRef>() ?? SceneObject.AddComponent<EntityRef>()).Entity = entity;
+        LinkToEntity().Entity = entity;
         if (!entity.TryUnpack(world, out var id)) return;
         ref var view = ref world.Get<SceneView>(id);
         view.SceneObject = SceneObject;
         view.SceneNode = Transform;
     }
+
+    /// <summary>A copy made for a pool gets its link at once, so its first use in play adds nothing.</summary>
+    void IPooledComponent.OnMadeForPool() => LinkToEntity();
+
+    void IPooledComponent.OnReturnedToPool() { }
+
+    private EntityRef LinkToEntity() => SceneObject.GetComponent<EntityRef>() ?? SceneObject.AddComponent<EntityRef>();
 
     public void Allocate(EcsEntity entity, EcsWorld world)
     {

@@ -43,6 +43,8 @@ public sealed class CarrierSearchForStoringTarget : IEcsRunSystem
     {
         _candidates.Clear();
         var storages = _storages.Value;
+        // Room for every storage, so the list grows only when the level does, never with how many have space.
+        _candidates.EnsureCapacity(storages.Count);
         for (var i = 0; i < storages.Count; i++)
         {
             var inventory = _inventories.Get(storages[i]).InventoryComponent;

@@ -42,6 +42,17 @@ public sealed class ClientSpawnerComponent : ViewComponent, IApplicationPauseHan
     /// <summary>The game went to the background (true) or came back (false).</summary>
     public void OnApplicationPause(bool paused) => _minimized = paused;
 
+    /// <summary>The most clients all the spawners bound in <paramref name="world"/> let in at once, whatever the upgrades.</summary>
+    public static int MostClientsIn(EcsWorld world)
+    {
+        if (!world.IsAlive) return 0;
+        var spawners = world.GetPool<ClientSpawner>();
+        int most = 0;
+        foreach (var spawner in world.GetFilter([typeof(ClientSpawnerTag), typeof(ClientSpawner)], []))
+            most += spawners.Get(spawner).Spawner.Config.maxClientSpawnFromASingleSpawner;
+        return most;
+    }
+
     /// <summary>Whether another client may come, the base cap raised by <paramref name="maxSpawnCountIncrease"/>.</summary>
     public bool CanSpawn(int maxSpawnCountIncrease)
     {

@@ -67,6 +67,8 @@ public sealed class MoveClientToTarget(ClientsConfig clientsConfig) : IEcsRunSys
     /// <summary>One sorted pass: nearest first, each client either goes up to its target or queues for it.</summary>
     private void SteerQueueing(EcsFilter clients, bool frontOfLineOnly)
     {
+        // Room for every client the level can hold, so a crowd never grows the list in play.
+        if (_byDistance.Capacity < clients.Count) _byDistance.Capacity = Math.Max(clients.Count, ClientSpawnerComponent.MostClientsIn(_world));
         for (var i = 0; i < clients.Count; i++)
         {
             var client = clients[i];

@@ -21,6 +21,8 @@ public sealed class WaitingLineComponent : ViewComponent
     /// <summary>Index 0 is the front.</summary>
     private List<EcsEntity> _linePeople = new();
 
+    private EcsWorld? _world;
+
     public int Size => _linePeople.Count;
 
     private Transform Start => lineStartAndStandDirection ?? throw new InvalidOperationException($"Waiting line '{Name}': lineStartAndStandDirection is not set.");
@@ -29,7 +31,8 @@ public sealed class WaitingLineComponent : ViewComponent
     public override void EntityInit(EcsEntity ecsEntity, EcsWorld ecsWorld, bool parentOnScene)
     {
         // A copied component must not share the original's line.
-        _linePeople = new List<EcsEntity>();
+        _world = ecsWorld;
+        _linePeople = new List<EcsEntity>(ClientsTheLevelCanHold());
         if (ecsEntity.TryUnpack(ecsWorld, out var target)) ecsWorld.Get<WaitingLine>(target).Line = this;
     }
 
@@ -37,8 +40,14 @@ public sealed class WaitingLineComponent : ViewComponent
 
     public void AddToLine(EcsEntity client)
     {
-        if (!Has(client)) _linePeople.Add(client);
+        if (Has(client)) return;
+        // Room for every client the level can hold, made when the line is bound or, with no
+        // spawner bound by then, at its first client: a line that grows long in play makes nothing new.
+        if (_linePeople.Count == _linePeople.Capacity) _linePeople.Capacity = Math.Max(_linePeople.Count * 2, ClientsTheLevelCanHold());
+        _linePeople.Add(client);
     }
+
+    private int ClientsTheLevelCanHold() => _world is null ? 0 : ClientSpawnerComponent.MostClientsIn(_world);
 
     /// <summary>Those behind move up one place.</summary>
     public void Remove(EcsEntity client) => _linePeople.Remove(client);

@@ -157,16 +157,33 @@ public sealed partial class InventoryComponent : ViewComponent, IPooledComponent
     private void CreateCollections()
     {
         _collectionsOf = this;
-        _piles = NewPiles();
+        int room = PileRoom();
+        _piles = NewPiles(room);
         _overflowResourceCounters = new();
         _resourcesFlyingToOverflowTemporaryDictionary = new();
-        _resourcesFlyingToPileTemporaryDictionary = new();
-        _resourceStorageOrderStack = new();
-        _resourceStorageCountersStack = new();
+        _resourcesFlyingToPileTemporaryDictionary = new(room);
+        _resourceStorageOrderStack = new(room);
+        _resourceStorageCountersStack = new(room);
         _capacities = new();
         _overflowCountersToSave = new();
-        _freePlaces = new();
+        _freePlaces = new(room);
+        for (int i = 0; i < room; i++) _freePlaces.Push(new ResourceOnPile(default, 0f, pileBaseNodes[0]));
         _resourceCountersInInventory = [];
+    }
+
+    /// <summary>
+    /// How many units the piles can hold at once, as far as the inventory's own limits tell: its
+    /// places are made and its stacks sized for that many when it is built, so filling it up in play
+    /// makes nothing new. Without any limit, room for a handful.
+    /// </summary>
+    private int PileRoom()
+    {
+        const int UnlimitedRoom = 4;
+        if (pileBaseNodes.Length == 0) return 0;
+        int room = maxPileHeight == -1 ? int.MaxValue : pileBaseNodes.Length * maxPileHeight;
+        int capacity = GetCapacityWithUpgrades();
+        if (capacity != -1) room = Math.Min(room, capacity);
+        return room == int.MaxValue ? UnlimitedRoom : room;
     }
 
     /// <summary>
@@ -175,7 +192,7 @@ public sealed partial class InventoryComponent : ViewComponent, IPooledComponent
     /// </summary>
     private void EmptyCollections()
     {
-        if (!PilesMatchTheirBases()) _piles = NewPiles();
+        if (!PilesMatchTheirBases()) _piles = NewPiles(PileRoom());
         foreach (var pile in _piles)
         {
             foreach (var place in pile.resourceStack) _freePlaces.Push(place);
@@ -188,9 +205,9 @@ public sealed partial class InventoryComponent : ViewComponent, IPooledComponent
         _capacities.Clear();
         if (shouldSaveInventory)
         {
-            _resourceStorageOrderStack = new();
-            _resourceStorageCountersStack = new();
-            _overflowCountersToSave = new();
+            _resourceStorageOrderStack = new(_resourceStorageOrderStack.Capacity);
+            _resourceStorageCountersStack = new(_resourceStorageCountersStack.Capacity);
+            _overflowCountersToSave = new(_overflowCountersToSave.Capacity);
         }
         else
         {
@@ -201,7 +218,11 @@ public sealed partial class InventoryComponent : ViewComponent, IPooledComponent
         Array.Clear(_resourceCountersInInventory);
     }
 
-    private List<ResourcePile> NewPiles() => pileBaseNodes.Select(node => new ResourcePile(node)).ToList();
+    private List<ResourcePile> NewPiles(int room)
+    {
+        int perPile = maxPileHeight == -1 ? room : Math.Min(room, maxPileHeight);
+        return pileBaseNodes.Select(node => new ResourcePile(node, perPile)).ToList();
+    }
 
     private bool PilesMatchTheirBases()
     {

@@ -51,7 +51,7 @@ public sealed class CheckInteractionStartConditions : IEcsRunSystem
                 var handle = interactors[i];
                 if (!handle.TryUnpack(_world, out var entry) || IsAllowed(zone, zoneHandle, handle, entry)) continue;
                 ref var block = ref _blocks.Get(zone);
-                (block.BlockInteractors ??= new List<EcsEntity>()).Add(handle);
+                (block.BlockInteractors ??= _lists.Get(zone).Blocked ?? new List<EcsEntity>()).Add(handle);
             }
         }
     }

@@ -9,4 +9,10 @@ namespace Modules.ArcadeIdleMechanic.Zones;
 public struct CurrentlyInteractingList
 {
     public List<EcsEntity> Interactors;
+
+    // The lists the zone's one-frame signals take (who came in, who is held back, who completed),
+    // made with the zone and with as much room, so raising them in play makes nothing new.
+    public List<EcsEntity>? Entered;
+    public List<EcsEntity>? Blocked;
+    public List<EcsEntity>? Completed;
 }

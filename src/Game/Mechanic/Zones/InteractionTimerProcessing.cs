@@ -38,7 +38,7 @@ public sealed class InteractionTimerProcessing : IEcsRunSystem
                 if (left <= float.Epsilon)
                 {
                     ref var activation = ref _activations.Get(zone);
-                    (activation.ActivatedBy ??= new List<EcsEntity>()).Add(handle);
+                    (activation.ActivatedBy ??= _lists.Get(zone).Completed ?? new List<EcsEntity>()).Add(handle);
                     left = fullTime;
                 }
                 countdowns[handle] = left;

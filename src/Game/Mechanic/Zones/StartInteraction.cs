@@ -46,7 +46,7 @@ public sealed class StartInteraction : IEcsRunSystem
         {
             // Without timers a zone activates once, on entry.
             ref var activation = ref _activations.Get(zone);
-            (activation.ActivatedBy ??= new List<EcsEntity>()).Add(handle);
+            (activation.ActivatedBy ??= _lists.Get(zone).Completed ?? new List<EcsEntity>()).Add(handle);
         }
         else if (interactors.Count == 1) _running.Get(zone);
 

@@ -59,7 +59,7 @@ public sealed class ZoneInteraction : IEcsRunSystem
                     // A claimed source does not even start other non-player characters.
                     if (IsClaimedByAnother(zone, handle) && !_players.Has(character)) continue;
                     ref var start = ref _starts.Get(zone);
-                    (start.Interactors ??= new List<EcsEntity>()).Add(handle);
+                    (start.Interactors ??= (_lists.Has(zone) ? _lists.Get(zone).Entered : null) ?? new List<EcsEntity>()).Add(handle);
                 }
                 else if (outside && listed) _ends.Get(zone).InteractorEntity = handle;
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Data;
 using Modules.ArcadeIdleMechanic.Resources;
 using Modules.LevelSpawner;
+using Platform.Ecs;
 
 namespace Game.Tests.Mechanic.Resources;
 
@@ -35,6 +36,27 @@ public sealed class InventoryPileTests : SavedStateTest
         // Taking scans the last pile first.
         Assert.Equal(units[2], inventory.TakeTopResourceOfType((int)ResourceTypes.Soap));
         Assert.Equal(units[1], inventory.TakeTopResourceOfType((int)ResourceTypes.Soap));
+    }
+
+    [Fact]
+    public void Filling_the_piles_for_the_first_time_makes_nothing_new_once_the_inventory_is_built()
+    {
+        var inventory = Storage(piles: 2, height: 2);
+        // One unit in and out first, so the world's signal pools are made; the frame's signals end.
+        Put(_f.Unit(ResourceTypes.Soap));
+        inventory.TakeTopResourceOfType((int)ResourceTypes.Soap);
+        _f.World.GetPool<CollectedResourceSignal>().Del(_f.EntityOf(inventory));
+        var units = Enumerable.Range(0, 4).Select(_ => _f.Unit(ResourceTypes.Soap)).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var unit in units) Put(unit);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(4, inventory.CurrentResourceCount);
+        Assert.Equal([.. units.Reverse()], Enumerable.Range(0, 4).Select(_ => inventory.TakeTopResourceOfType((int)ResourceTypes.Soap)));
+
+        void Put(EcsEntity unit) => inventory.PutResourceInInventory(ref _f.UnitOf(unit), unit, _f.NodeOf(unit), teleportResourceToReceiverOnAdd: false);
     }
 
     [Fact]

@@ -75,6 +75,17 @@ public sealed class ResourceUnitReuseTests
         Assert.Equal(0, pool.ParkedCount(template));
     }
 
+    [Fact]
+    public void A_unit_stocked_by_its_pool_carries_its_link_to_an_entity_before_its_first_use()
+    {
+        var template = Catalogue.FindResourceByTypeId((int)ResourceTypes.Money).spawnedResourceTemplate!;
+        for (var i = 0; i < 3; i++) Spawn(template, _level); // batches of 1, 1 and 2: one copy waits unused
+
+        var unused = _level.ObjectPool.Take(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(default, unused.GetComponentInChildren<EntityRef>(includeInactive: true)!.Entity);
+    }
+
     [Theory]
     [InlineData(ResourceTypes.Money)]
     [InlineData(ResourceTypes.ToiletPaper)]

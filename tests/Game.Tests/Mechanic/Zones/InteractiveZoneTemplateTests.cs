@@ -23,6 +23,21 @@ public class InteractiveZoneTemplateTests
             timers.ClientTimeUntilActivationWithoutUpgrades, timers.AutoResourceSpawnTimeWithoutUpgrades));
     }
 
+    [Theory]
+    [InlineData(0.1f, 1f, 4)]   // a handful at the least
+    [InlineData(0.8f, 1f, 13)]  // a stall's ring
+    [InlineData(2f, 1f, 54)]
+    [InlineData(1f, 2f, 54)]    // its size in the world counts
+    public void A_zone_is_built_with_room_for_as_many_people_as_fit_in_it_in_its_list_its_countdowns_and_its_signals(float radius, float scale, int room)
+    {
+        var fixture = new ZoneFixture();
+        var zone = fixture.Zone(Vector3.Zero, radius, scale);
+
+        var lists = fixture.Get<CurrentlyInteractingList>(zone);
+        Assert.Equal([room, room, room, room], new[] { lists.Interactors, lists.Entered!, lists.Blocked!, lists.Completed! }.Select(list => list.Capacity));
+        Assert.True(fixture.Get<InteractionTimers>(zone).RemainingTimeUntilActivationPerInteractor.EnsureCapacity(0) >= room);
+    }
+
     [Fact]
     public void A_zone_type_without_times_fails_at_spawn_naming_the_type()
     {

@@ -49,6 +49,20 @@ public class ZoneInteractionTests
     }
 
     [Fact]
+    public void Those_who_came_in_are_raised_in_the_list_the_zone_was_built_with()
+    {
+        var zone = _f.Zone(Vector3.Zero);
+        var crowd = Enumerable.Range(0, 6).Select(i => _f.Character(new Vector3(0.1f * i, 0, 0))).ToArray();
+
+        _f.Step();
+
+        var entered = _f.Get<StartInteractionSignal>(zone).Interactors;
+        Assert.Same(_f.Get<CurrentlyInteractingList>(zone).Entered, entered);
+        Assert.Equal(crowd.Select(c => c.Id).Order(), entered.Select(c => c.Id).Order());
+        Assert.Equal(crowd.Select(c => c.Id).Order(), _f.Interacting(zone).Select(c => c.Id).Order());
+    }
+
+    [Fact]
     public void Nothing_is_detected_or_started_outside_play()
     {
         var zone = _f.Zone(Vector3.Zero);
