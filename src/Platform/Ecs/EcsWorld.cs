@@ -11,7 +11,7 @@ public sealed class EcsWorld
     private short[] _componentCounts;
     private bool[] _alive;
     private int _entityCount;
-    private int[] _free = new int[64];
+    private int[] _free; // room for every slot, so freeing never grows it
     private int _freeCount;
     private int _aliveCount;
     private IEcsPoolInternal?[] _poolsById = new IEcsPoolInternal?[64];
@@ -24,6 +24,7 @@ public sealed class EcsWorld
         _gens = new ushort[entityCapacity];
         _componentCounts = new short[entityCapacity];
         _alive = new bool[entityCapacity];
+        _free = new int[entityCapacity];
     }
 
     public bool IsAlive { get; private set; } = true;
@@ -146,7 +147,6 @@ public sealed class EcsWorld
         _alive[entity] = false;
         _gens[entity]++;
         _aliveCount--;
-        if (_freeCount == _free.Length) Array.Resize(ref _free, _freeCount * 2);
         _free[_freeCount++] = entity;
     }
 
@@ -159,6 +159,7 @@ public sealed class EcsWorld
         Array.Resize(ref _gens, capacity);
         Array.Resize(ref _componentCounts, capacity);
         Array.Resize(ref _alive, capacity);
+        Array.Resize(ref _free, capacity);
         foreach (var filter in _allFilters) filter.ResizeEntities(capacity);
     }
 
