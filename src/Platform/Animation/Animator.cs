@@ -32,6 +32,9 @@ public sealed class Animator : SceneComponent
     /// <summary>How fast the current state runs; back to 1 whenever a state is played. A rig may tie it to a parameter.</summary>
     public float StateSpeed { get; set; } = 1f;
 
+    /// <summary>The state last looked up for <see cref="CurrentState"/>, and in which controller (<see cref="AnimatorController.Playing"/>).</summary>
+    internal (AnimatorController? Controller, string Name, AnimatorState? State) KnownState;
+
     /// <summary>Bumped by every <see cref="Play"/>, so a rig sees a state begun again.</summary>
     internal int Plays { get; private set; }
 

@@ -19,6 +19,15 @@ public sealed class AnimatorController : ConfigAsset
 
     public AnimatorState? Find(string state) => _byName.GetValueOrDefault(state);
 
+    /// <summary>The state the animator plays, remembered on it while it plays the same name, so a crowd's every frame hashes no names.</summary>
+    internal AnimatorState? Playing(Animator animator)
+    {
+        ref var known = ref animator.KnownState;
+        if (known.Controller != this || !ReferenceEquals(known.Name, animator.CurrentState))
+            known = (this, animator.CurrentState, Find(animator.CurrentState));
+        return known.State;
+    }
+
     protected internal override void OnLoaded()
     {
         for (var i = 0; i < States.Count; i++)
@@ -34,7 +43,7 @@ public sealed class AnimatorController : ConfigAsset
     internal void Update(Animator animator)
     {
         var state = animator.CurrentState;
-        var held = Find(state)?.IsHeld(animator) ?? false;
+        var held = Playing(animator)?.IsHeld(animator) ?? false;
         for (var i = 0; i < Transitions.Count; i++)
         {
             var transition = Transitions[i];
@@ -46,7 +55,7 @@ public sealed class AnimatorController : ConfigAsset
             }
             break;
         }
-        if (Find(animator.CurrentState) is { Parameter: not null } playing)
+        if (Playing(animator) is { Parameter: not null } playing)
             animator.StateSpeed = playing.Speed + playing.ParameterSpeed * playing.Strength(animator);
     }
 }

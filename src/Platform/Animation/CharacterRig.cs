@@ -42,6 +42,7 @@ public sealed class CharacterRig : SceneComponent
     private float _carry;
     private int _plays = -1;
     private bool _toldOfMissingAnimator;
+    private Animator? _animator;
 
     protected internal override void OnStart()
     {
@@ -61,10 +62,13 @@ public sealed class CharacterRig : SceneComponent
             Log.Warning($"CharacterRig on '{Name}': no part named {string.Join(", ", missing.Select(n => $"'{n}'"))} below it; those parts stay still.");
     }
 
+    /// <summary>A copy poses its own person with its own object's animator.</summary>
+    protected internal override void OnCopied() => _animator = null;
+
     /// <summary>One frame of <paramref name="seconds"/>: the state's next step, the pose it calls for, the parts turned to it.</summary>
     internal void Animate(float seconds)
     {
-        if (GetComponent<Animator>() is not { Controller: { } controller } animator)
+        if (AnimatorHere() is not { Controller: { } controller } animator)
         {
             if (!_toldOfMissingAnimator) Log.Warning($"CharacterRig on '{Name}' has no Animator with a controller on its object; the person stays still.");
             _toldOfMissingAnimator = true;
@@ -77,7 +81,7 @@ public sealed class CharacterRig : SceneComponent
             _from = _pose;
             _blend = 0f;
         }
-        var state = controller.Find(animator.CurrentState);
+        var state = controller.Playing(animator);
         var carrying = state?.IsCarrying(animator) ?? false;
         _carry = Math.Clamp(_carry + (carrying ? 1 : -1) * seconds / CarryBlendSeconds, 0f, 1f);
         _blend = MathF.Min(1f, _blend + seconds / (state?.BlendSeconds ?? DefaultBlendSeconds));
@@ -85,6 +89,13 @@ public sealed class CharacterRig : SceneComponent
             Smooth(_carry), _hips.RestPosition.Y, SeatHeight);
         _pose = CharacterPose.Lerp(_from, target, Smooth(_blend));
         Apply(_pose);
+    }
+
+    /// <summary>The animator on the rig's object, kept until it is destroyed: looking through the object's components every frame adds up in a crowd.</summary>
+    private Animator? AnimatorHere()
+    {
+        if (_animator is null || _animator.Destroyed) _animator = GetComponent<Animator>();
+        return _animator;
     }
 
     /// <summary>Puts every part back in the pose it was authored in at once, with no blend and no carrying hold.</summary>

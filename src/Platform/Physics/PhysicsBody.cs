@@ -17,4 +17,6 @@ public sealed class PhysicsBody : SceneComponent
 
     /// <summary>Where the physics keeps this body during a step; -1 while it is not moved by it.</summary>
     internal int StepSlot { get; set; } = -1;
+
+    internal override bool IsBody => true;
 }

@@ -89,10 +89,7 @@ public sealed class PhysicsWorld : IEngineModule
     {
         var depth = 0;
         for (var t = obj.Transform; t is not null; t = t.Parent, depth++)
-        {
-            foreach (var component in t.SceneObject.ComponentSpan)
-                if (component is PhysicsBody) return (t.SceneObject, depth);
-        }
+            if (t.SceneObject.BodyCount > 0) return (t.SceneObject, depth);
         return (null, 0);
     }
 

@@ -43,6 +43,9 @@ public abstract class SceneComponent
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
+    /// <summary>A physics body: its object counts the bodies on its list, so a shape finds the body it moves with without looking through every component above it.</summary>
+    internal virtual bool IsBody => false;
+
     /// <summary>A field-by-field copy, not yet attached and not yet created.</summary>
     internal SceneComponent CreateCopy()
     {

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Platform.Scenes;
 
 /// <summary>A named node of a scene: a transform, components and children.</summary>
@@ -17,8 +15,6 @@ public sealed class SceneObject
     public string Name { get; set; }
     public Transform Transform { get; }
     public IReadOnlyList<SceneComponent> Components => _components;
-    /// <summary>The components as a span, for engine services that look through many objects every step.</summary>
-    internal ReadOnlySpan<SceneComponent> ComponentSpan => CollectionsMarshal.AsSpan(_components);
     public bool ActiveSelf { get; private set; } = true;
     public bool ActiveInHierarchy => ActiveSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
     public bool IsDestroyed { get; private set; }
@@ -30,6 +26,9 @@ public sealed class SceneObject
     public bool IsLive => _scene is { IsLoaded: true } && ActiveInHierarchy && !IsDestroyed;
 
     internal bool DestroyQueued { get; private set; }
+
+    /// <summary>How many components on the list are physics bodies (destroyed ones included, as they stay on it).</summary>
+    internal int BodyCount { get; private set; }
 
     public T AddComponent<T>() where T : SceneComponent, new() => (T)AddComponent(new T());
 
@@ -47,6 +46,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.SceneObject.Name}'.");
         component.Attach(this);
         _components.Add(component);
+        if (component.IsBody) BodyCount++;
         Refresh(component);
         return component;
     }
@@ -55,6 +55,7 @@ public sealed class SceneObject
     public void RemoveComponent(SceneComponent component)
     {
         if (!component.IsAttached || component.SceneObject != this || !_components.Remove(component)) return;
+        if (component.IsBody) BodyCount--;
         DestroyComponent(component);
     }
 

@@ -15,6 +15,10 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    // The world turn and scale, kept like the matrix: asked for every step by walkers, lines and shapes, each a walk up the parents.
+    private Quaternion _rotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
+    private bool _turnDirty = true;
 
     internal Transform(SceneObject sceneObject) => SceneObject = sceneObject;
 
@@ -51,12 +55,31 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            KeepTurn();
+            return _rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>The world scale as far as it can be expressed per axis (skew is ignored).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            KeepTurn();
+            return _lossyScale;
+        }
+    }
+
+    private void KeepTurn()
+    {
+        if (!_turnDirty) return;
+        _rotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        _lossyScale = Parent is null ? _localScale : _localScale * Parent.LossyScale;
+        _turnDirty = false;
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -141,8 +164,9 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        if (_worldDirty) return;
-        _worldDirty = true;
+        // A transform dirty in both ways has dirty children already: each is worked out only after its parent.
+        if (_worldDirty && _turnDirty) return;
+        _worldDirty = _turnDirty = true;
         foreach (var child in CollectionsMarshal.AsSpan(_children)) child.MarkDirty();
     }
 

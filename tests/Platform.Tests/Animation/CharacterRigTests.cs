@@ -84,6 +84,29 @@ public class CharacterRigTests
     }
 
     [Fact]
+    public void A_copy_of_a_person_already_posing_poses_its_own_parts_by_its_own_animator()
+    {
+        var people = new People();
+        var walker = people.Spawn();
+        var rest = Joints.Select(j => People.Part(walker, j).LocalRotation).ToList();
+        people.Run(0.5f);
+        var copy = SceneObjectCloner.Clone(walker);
+        people.Host.Scenes.ActiveScene!.Add(copy);
+
+        walker.GetComponent<Animator>()!.SetFloat(P.WalkSpeed, 1f);
+        var swings = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            people.Run(1f / 60);
+            swings.Add(Knee(walker, "Left"));
+        }
+
+        Assert.Equal(S.Idle, copy.GetComponent<Animator>()!.CurrentState);
+        for (var j = 0; j < Joints.Length; j++) VectorAssert.Near(rest[j], People.Part(copy, Joints[j]).LocalRotation);
+        Assert.True(swings.Max() > 0.12f && swings.Min() < -0.12f, $"the original's knees swung between {swings.Min()} and {swings.Max()}");
+    }
+
+    [Fact]
     public void A_reset_pose_puts_every_part_back_at_once_and_a_rebound_animator_then_stands()
     {
         var people = new People();

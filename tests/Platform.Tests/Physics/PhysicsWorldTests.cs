@@ -258,6 +258,29 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void A_shape_rides_with_a_body_added_above_it_and_stands_again_once_the_body_is_removed()
+    {
+        var s = new PhysicsScene();
+        WallAhead(s);
+        var root = s.Scene.Spawn("Carrier", new ContactRecorder());
+        var shape = root.SpawnChild("Shape", new SphereCollider { Radius = R }, new ContactRecorder());
+        shape.Transform.LocalPosition = new Vector3(0, 1, 0.5f);
+        s.Run(0.2f);
+        var body = root.AddComponent(new PhysicsBody { Velocity = new Vector3(0, 0, 5) });
+
+        s.Run(1f);
+        Assert.Equal(1.9f - R - 0.5f, root.Transform.Position.Z, Near);
+
+        root.RemoveComponent(body);
+        var walker = s.Walker(new Vector3(0, 0, -2f), new Vector3(0, 0, 5));
+        s.Run(1f);
+        Assert.Equal(1.9f - R - R - R, walker.Transform.Position.Z, Near);
+        // Standing on its own again, the shape is told of the walker on its own object.
+        Assert.Single(shape.GetComponent<ContactRecorder>()!.Collisions);
+        Assert.Single(root.GetComponent<ContactRecorder>()!.Collisions);
+    }
+
+    [Fact]
     public void A_destroyed_wall_leaves_the_world_and_the_body_walks_on()
     {
         var s = new PhysicsScene();

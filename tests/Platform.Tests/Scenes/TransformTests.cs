@@ -59,6 +59,36 @@ public class TransformTests
         VectorAssert.Near(new Vector3(1, 12, 1), grandchild.Position);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Turning_and_scaling_an_ancestor_reaches_every_descendant_whichever_of_its_pose_was_read(bool readPosition, bool readTurn)
+    {
+        var grandchild = new SceneObject("grandchild").Transform;
+        grandchild.SetParent(_child, keepWorldPose: false);
+        grandchild.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+        void Read()
+        {
+            if (readPosition) _ = grandchild.Position;
+            if (readTurn) _ = (grandchild.Rotation, grandchild.LossyScale);
+        }
+        Read();
+
+        _parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f);
+        Read();
+        _child.LocalScale = new Vector3(0.5f, 1, 4);
+        Read();
+        _parent.LocalScale = new Vector3(3);
+
+        // Each turn is taken in its parent's frame: the parent's turn first, the grandchild's own after.
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+        VectorAssert.Near(expected, grandchild.Rotation);
+        VectorAssert.Near(new Vector3(1.5f, 3, 12), grandchild.LossyScale);
+        VectorAssert.Near(_child.Position, grandchild.Position);
+        VectorAssert.Near(Vector3.Transform(Vector3.UnitZ, expected), grandchild.Forward);
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_pose_unless_asked_to_keep_the_local_one()
     {
